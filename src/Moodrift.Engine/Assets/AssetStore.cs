@@ -1,0 +1,73 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Moodrift.Engine;
+
+/// <summary>Assets by name: JSON files under the assets folder, read once and shared, or objects that content
+/// registers in code. A missing or broken asset is logged and yields a default-made instance.</summary>
+public sealed class AssetStore
+{
+    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public AssetStore(string root) => Root = root;
+
+    /// <summary>The folder that holds the JSON assets.</summary>
+    public string Root { get; set; }
+
+    /// <summary>Makes a code-built asset loadable by name.</summary>
+    public void Register(string name, object asset) => _cache[name] = asset;
+
+    public T Load<T>(string name) where T : class, new()
+    {
+        if (_cache.TryGetValue(name, out var cached))
+        {
+            if (cached is T typed) return typed;
+            Debug.LogError($"Asset '{name}' is a {cached.GetType().Name}, not a {typeof(T).Name}; using defaults.");
+            return new T();
+        }
+        var asset = ReadJson<T>(name);
+        _cache[name] = asset;
+        return asset;
+    }
+
+    private T ReadJson<T>(string name) where T : class, new()
+    {
+        if (name.Contains("..") || Path.IsPathRooted(name))
+        {
+            Debug.LogError($"Asset name '{name}' is not allowed; using defaults.");
+            return new T();
+        }
+        var path = Path.Combine(Root, name + ".json");
+        if (!File.Exists(path))
+        {
+            Debug.LogError($"Asset '{name}' not found at '{path}'; using defaults.");
+            return new T();
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions) ?? new T();
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or FormatException or InvalidOperationException)
+        {
+            Debug.LogError($"Asset '{name}' at '{path}' could not be read ({e.Message}); using defaults.");
+            return new T();
+        }
+    }
+
+    public string? ReadText(string relativePath)
+    {
+        var path = Path.Combine(Root, relativePath);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    public string PathOf(string relativePath) => Path.Combine(Root, relativePath);
+}

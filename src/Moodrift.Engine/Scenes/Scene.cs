@@ -1,0 +1,28 @@
+namespace Moodrift.Engine;
+
+/// <summary>A loaded scene: a name and its root objects.</summary>
+public sealed class Scene
+{
+    private readonly List<Thingum> _roots = new();
+
+    internal Scene(string name, int handle)
+    {
+        this.name = name;
+        this.handle = handle;
+    }
+
+    public string name { get; }
+    public int handle { get; }
+    public bool isLoaded { get; internal set; }
+    public IReadOnlyList<Thingum> rootObjects => _roots;
+
+    internal void AddRoot(Thingum go)
+    {
+        if (!_roots.Contains(go)) _roots.Add(go);
+    }
+
+    internal void RemoveRoot(Thingum go) => _roots.Remove(go);
+    internal int IndexOfRoot(Thingum go) => _roots.IndexOf(go);
+
+    public override string ToString() => name;
+}

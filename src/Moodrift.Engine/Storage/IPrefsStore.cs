@@ -1,0 +1,18 @@
+namespace Moodrift.Engine;
+
+/// <summary>The persistent key-value store: ints, floats and strings by key. A key holds one type at a time.</summary>
+public interface IPrefsStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Values changed since the last save.</summary>
+    bool IsDirty { get; }
+    void Save();
+}

@@ -1,0 +1,65 @@
+using Moodrift.Engine;
+
+namespace Moodrift.Engine.Tests;
+
+public class LifecycleTests : HostTest
+{
+    private sealed class Probe : Component
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void Awake() => Calls.Add("Awake");
+        protected internal override void OnEnable() => Calls.Add("OnEnable");
+        protected internal override void Start() => Calls.Add("Start");
+        protected internal override void Update() => Calls.Add("Update");
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+        protected internal override void OnDisable() => Calls.Add("OnDisable");
+        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Moments_run_in_order_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        var go = new Thingum("probe");
+        var p = go.AddComponent<Probe>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
+        Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, p.Calls);
+
+        EngineObject.Destroy(go);
+        Assert.False(go.IsDestroyed);
+        Step();
+        Assert.True(go.IsDestroyed);
+        Assert.Equal(new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" }, p.Calls.Skip(5));
+    }
+
+    [Fact]
+    public void Inactive_objects_wake_on_first_activation_and_scene_builds_set_fields_before_awake()
+    {
+        int seen = -1;
+        Host.Scenes.Registry.Register("Built", _ =>
+        {
+            var go = new Thingum("a");
+            var c = go.AddComponent<FieldReader>();
+            c.value = 7;
+            c.onAwake = v => seen = v;
+        });
+        Host.Scenes.LoadSceneImmediate("Built", LoadSceneMode.Additive);
+        Assert.Equal(7, seen);
+
+        var hidden = new Thingum("hidden");
+        hidden.SetActive(false);
+        var p = hidden.AddComponent<Probe>();
+        Assert.Empty(p.Calls);
+        hidden.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
+        hidden.SetActive(false);
+        Assert.Equal("OnDisable", p.Calls[^1]);
+    }
+
+    private sealed class FieldReader : Component
+    {
+        public int value;
+        public Action<int>? onAwake;
+        protected internal override void Awake() => onAwake?.Invoke(value);
+    }
+}
