@@ -1,0 +1,21 @@
+using Moodrift.Engine;
+
+namespace Moodrift.Content;
+
+/// <summary>Starts the game on a host: registers every scene and asset, then loads the boot scene,
+/// whose managers run the start-up. The desktop app and the headless tests share this.</summary>
+public static class GameBoot
+{
+    public const string BootScene = "Boot";
+
+    public static void Install(GameHost host)
+    {
+        SceneCatalog.RegisterAll(host.Scenes.Registry);
+    }
+
+    public static void Start(GameHost host)
+    {
+        Install(host);
+        host.Scenes.LoadSceneImmediate(BootScene);
+    }
+}

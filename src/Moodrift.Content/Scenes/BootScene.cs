@@ -1,0 +1,12 @@
+using Moodrift.Engine;
+
+namespace Moodrift.Content;
+
+/// <summary>The boot scene: the persistent managers and the screens that live for the whole run.</summary>
+public static class BootScene
+{
+    public static void Build(Scene scene)
+    {
+        BootManagers.Build(scene);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Moodrift.Engine.Raylib;
+
+/// <summary>The desktop window: runs the host's frame loop, feeds it the mouse as a touch and draws its passes.</summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly List<IRaylibPass> _passes = new();
+    private bool _open;
+
+    public RaylibWindow(int width = 540, int height = 960, string title = "Moodrift")
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(width, height, title);
+        SetExitKey(KeyboardKey.Null); // Escape must not close the game by accident
+        _open = true;
+    }
+
+    public int Width => GetScreenWidth();
+    public int Height => GetScreenHeight();
+
+    public void AddPass(IRaylibPass pass)
+    {
+        _passes.Add(pass);
+        _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetPass<T>() where T : class, IRaylibPass => _passes.OfType<T>().FirstOrDefault();
+
+    /// <summary>Connects the window to a host: the mouse becomes touch 0, the screen size follows the window.</summary>
+    public void Attach(GameHost host)
+    {
+        host.Input.Source = new MousePointerSource();
+        host.ScreenWidth = Width;
+        host.ScreenHeight = Height;
+    }
+
+    /// <summary>Runs frames until the window is closed, the game quits, or <paramref name="stop"/> says so.</summary>
+    /// <summary>Runs after the passes have drawn and before the frame is shown (screenshots read the frame here).</summary>
+    public Action? BeforePresent { get; set; }
+
+    public void Run(GameHost host, Func<bool>? stop = null)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        while (_open && !WindowShouldClose() && !host.App.quitRequested && !(stop?.Invoke() ?? false))
+        {
+            ApplyFrameRate(host);
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            // A minimised window blocks the loop; do not jump the game by the whole stall.
+            if (IsWindowMinimized()) dt = 0;
+            StepAndDraw(host, dt);
+        }
+    }
+
+    /// <summary>One frame: update the host, then draw every pass.</summary>
+    public void StepAndDraw(GameHost host, float dt)
+    {
+        host.ScreenWidth = Width;
+        host.ScreenHeight = Height;
+        host.Step(dt);
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        foreach (var p in _passes) p.Draw(host);
+        BeforePresent?.Invoke();
+        EndDrawing();
+    }
+
+    private int _appliedFps = int.MinValue;
+
+    private void ApplyFrameRate(GameHost host)
+    {
+        int fps = host.App.targetFrameRate > 0 ? host.App.targetFrameRate : 60;
+        if (fps == _appliedFps) return;
+        SetTargetFPS(fps);
+        _appliedFps = fps;
+    }
+
+    /// <summary>Saves what the window shows now as a PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var img = LoadImageFromScreen();
+        ExportImage(img, path);
+        UnloadImage(img);
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        foreach (var p in _passes) p.Dispose();
+        _passes.Clear();
+        CloseWindow();
+        _open = false;
+    }
+}

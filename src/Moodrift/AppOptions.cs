@@ -1,0 +1,38 @@
+namespace Moodrift.App;
+
+/// <summary>Command-line switches, for tooling: window size, a frame limit and screenshots.</summary>
+public sealed class AppOptions
+{
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    /// <summary>Quit after this many seconds (0: run until closed).</summary>
+    public float QuitAfterSeconds { get; private set; }
+    /// <summary>Screenshots to take: (seconds since start, file).</summary>
+    public List<(float At, string Path)> Screenshots { get; } = new();
+
+    public static AppOptions Parse(string[] args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--size":
+                    var parts = Next().Split('x');
+                    o.Width = int.Parse(parts[0]);
+                    o.Height = int.Parse(parts[1]);
+                    break;
+                case "--quit-after":
+                    o.QuitAfterSeconds = float.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture);
+                    break;
+                case "--screenshot":
+                    var spec = Next();
+                    int at = spec.IndexOf(':');
+                    o.Screenshots.Add((float.Parse(spec[..at], System.Globalization.CultureInfo.InvariantCulture), spec[(at + 1)..]));
+                    break;
+            }
+        }
+        return o;
+    }
+}
