@@ -1,0 +1,68 @@
+using System.Numerics;
+using Moodrift.Engine;
+
+namespace Moodrift.Content;
+
+/// <summary>Builds the hero's head mesh: skin, ears, eyes with lids and lashes, brows, lips and the inside of the
+/// mouth, with the blend shapes of <see cref="HeadShapes"/> (position and normal offsets). One mesh per look is
+/// built and shared; each head renderer poses its own copy.</summary>
+public static class HeadMeshFactory
+{
+    /// <summary>World units per head unit: the head is about one unit tall.</summary>
+    public const float Scale = 0.5f;
+
+    private static readonly Dictionary<HeroLook, Mesh> Cache = new();
+
+    public static Mesh Build(HeroLook look)
+    {
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(look, out var mesh)) Cache[look] = mesh = Create(look);
+            return mesh;
+        }
+    }
+
+    /// <summary>A head with the given weights (0..100 by shape index) baked in and no shapes of its own: for
+    /// extras whose faces never move.</summary>
+    public static Mesh BuildPosed(HeroLook look, string name, params (int shape, float weight)[] pose)
+    {
+        var k = new float[HeadShapes.Count];
+        foreach (var (shape, weight) in pose) k[shape] = weight / 100f;
+        var b = new MeshBuilder();
+        HeadGenerator.Generate(look, k, b);
+        for (int i = 0; i < b.Positions.Count; i++) b.Positions[i] *= Scale;
+        return b.ToMesh(name);
+    }
+
+    private static Mesh Create(HeroLook look)
+    {
+        var rest = new MeshBuilder();
+        HeadGenerator.Generate(look, new float[HeadShapes.Count], rest);
+        for (int i = 0; i < rest.Positions.Count; i++) rest.Positions[i] *= Scale;
+        var mesh = rest.ToMesh("Head_Girl");
+
+        var posed = new MeshBuilder();
+        for (int s = 0; s < HeadShapes.Count; s++)
+        {
+            var k = new float[HeadShapes.Count];
+            k[s] = 1f;
+            posed.Positions.Clear();
+            posed.Colors.Clear();
+            posed.Triangles.Clear();
+            HeadGenerator.Generate(look, k, posed);
+            if (posed.Positions.Count != rest.Positions.Count)
+                throw new InvalidOperationException($"Head shape {HeadShapes.Names[s]} laid out {posed.Positions.Count} vertices, rest has {rest.Positions.Count}.");
+            var deltas = new Vector3[rest.Positions.Count];
+            for (int i = 0; i < deltas.Length; i++)
+            {
+                posed.Positions[i] *= Scale;
+                deltas[i] = posed.Positions[i] - rest.Positions[i];
+            }
+            var normals = rest.NormalsFor(posed.Positions);
+            var normalDeltas = new Vector3[normals.Length];
+            for (int i = 0; i < normals.Length; i++) normalDeltas[i] = normals[i] - mesh.normals[i];
+            mesh.AddBlendShape(HeadShapes.Names[s], deltas, normalDeltas);
+        }
+        return mesh;
+    }
+}
