@@ -1,0 +1,7 @@
+namespace Moodrift.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}
