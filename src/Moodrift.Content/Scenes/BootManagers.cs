@@ -7,13 +7,42 @@ public static class BootManagers
 {
     public static void Build(Scene scene)
     {
+        GameSounds.Register(GameHost.Require().Assets);
         var settings = Resources.Load<MoodriftSettings>("MoodriftSettings");
+
+        // Renders while no home or stage scene is loaded (the start-up, the gap between two scenes).
+        var entryCamera = new Thingum("EntryCamera").AddComponent<Camera>();
+        entryCamera.depth = -10;
+        entryCamera.backgroundColor = new Color(0.96f, 0.78f, 0.62f);
+        entryCamera.transform.localPosition = new System.Numerics.Vector3(0, 1.5f, 6f);
+
         var gm = new Thingum("GameManager").AddComponent<GameManager>();
         gm.settings = settings;
+        gm.entryCamera = entryCamera;
         gm.skinCollection = Resources.Load<CharacterSkinCollection>("CharacterSkinCollection");
-        new Thingum("StageManager").AddComponent<StageManager>();
+        gm.bonusStageInterval = 4;
+        gm.challengeStageInterval = 3;
+        gm.isChallengeOn = true;
+        gm.skinPercentagePerStage = 25;
+        gm.skinPercentageForFirstSkin = 50;
+        gm.enableNimboLog = true;
+
+        var sm = new Thingum("StageManager").AddComponent<StageManager>();
+        sm.settings = settings;
+        sm.homeScene = SceneCatalog.Home;
+        sm.stageNames = StageLists.Normal;
+        sm.bonusStageNames = StageLists.Bonus;
+        sm.challengeStageNames = StageLists.Challenge;
+
         new Thingum("InputManager").AddComponent<InputManager>();
-        new Thingum("SoundManager").AddComponent<SoundManager>();
+
+        var soundObject = new Thingum("SoundManager");
+        var music = soundObject.AddComponent<AudioSource>();
+        music.clip = Resources.Load<AudioClip>(GameSounds.Bgm);
+        music.loop = true;
+        music.volume = 0.5f;
+        soundObject.AddComponent<SoundManager>().bgmAudioSource = music;
+
         new Thingum("UIManager").AddComponent<UIManager>();
     }
 }

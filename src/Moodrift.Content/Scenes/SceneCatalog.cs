@@ -11,5 +11,6 @@ public static class SceneCatalog
     {
         registry.Register(GameBoot.BootScene, BootScene.Build);
         registry.Register(Home, HomeScene.Build);
+        PlaceholderStage.Register(registry);
     }
 }

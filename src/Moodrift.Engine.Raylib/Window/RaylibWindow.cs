@@ -66,9 +66,26 @@ public sealed class RaylibWindow : IDisposable
         host.Step(dt);
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
-        foreach (var p in _passes) p.Draw(host);
+        var shake = ScreenShake?.Invoke() ?? System.Numerics.Vector2.Zero;
+        foreach (var p in _passes)
+        {
+            if (shake != System.Numerics.Vector2.Zero) ShiftViewport(shake);
+            p.Draw(host);
+        }
+        if (shake != System.Numerics.Vector2.Zero) ShiftViewport(System.Numerics.Vector2.Zero);
         BeforePresent?.Invoke();
         EndDrawing();
+    }
+
+    /// <summary>How far to shift the whole picture this frame, in pixels (a vibration's visible stand-in).</summary>
+    public Func<System.Numerics.Vector2>? ScreenShake { get; set; }
+
+    // Moving the viewport moves everything drawn after it, 3D and UI alike, without touching the passes. What is
+    // batched so far is drawn first, so it keeps the viewport it was drawn for.
+    private static void ShiftViewport(System.Numerics.Vector2 offset)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)MathF.Round(offset.X), (int)MathF.Round(offset.Y), GetRenderWidth(), GetRenderHeight());
     }
 
     private int _appliedFps = int.MinValue;

@@ -1,15 +1,59 @@
+using Moodrift.Engine;
+using Moodrift.Platform;
+
 /// <summary>Impact strengths.</summary>
 public enum ImpactFeedback { Light = 0, Medium = 1, Heavy = 2, Soft = 3, Rigid = 4 }
 
 /// <summary>Notification kinds.</summary>
 public enum NotificationFeedback { Success = 0, Warning = 1, Error = 2 }
 
-/// <summary>SHELL: the one door to haptic feedback. Its owner completes it.</summary>
+/// <summary>The one door to haptic feedback. Every feedback is a short vibration of a fixed length, and all of
+/// them stay silent while the player has switched vibration off. The switch is read at every call, so a change
+/// takes effect at the next feedback.</summary>
 public static class QuaverManager
 {
-    public static void Impact(ImpactFeedback kind) { }
-    public static void Notification(NotificationFeedback kind) { }
-    public static void Selection() { }
-    public static void TapButton() { }
+    public static void Impact(ImpactFeedback kind)
+    {
+        if (!SaveDataUtil.IsVibrationOn) return;
+        long ms = kind switch
+        {
+            ImpactFeedback.Light => 16,
+            ImpactFeedback.Medium => 50,
+            ImpactFeedback.Heavy => 200,
+            _ => 0,
+        };
+        Vibrate(ms);
+    }
+
+    public static void Notification(NotificationFeedback kind)
+    {
+        if (!SaveDataUtil.IsVibrationOn) return;
+        long ms = kind switch
+        {
+            NotificationFeedback.Success => 150,
+            NotificationFeedback.Warning => 150,
+            NotificationFeedback.Error => 500,
+            _ => 0,
+        };
+        Vibrate(ms);
+    }
+
+    public static void Selection()
+    {
+        if (SaveDataUtil.IsVibrationOn) Vibrate(16);
+    }
+
+    public static void TapButton()
+    {
+        if (SaveDataUtil.IsVibrationOn) Vibrate(16);
+    }
+
     public static bool IsSupport() => true;
+
+    /// <summary>The platform's vibration; a machine without one does nothing.</summary>
+    public static void Vibrate(long milliseconds)
+    {
+        if (milliseconds <= 0) return;
+        GameHost.Current?.Services.Get<IVibrator>()?.Vibrate(milliseconds);
+    }
 }

@@ -1,0 +1,27 @@
+namespace Moodrift.Content;
+
+/// <summary>The stage scenes the stage manager plays, by name. Normal stages are played in this order and then
+/// again from the start; the bonus and challenge lists are picked from by the day number.</summary>
+public static class StageLists
+{
+    public static readonly string[] Normal =
+    {
+        "PlaceholderStage1",
+        "PlaceholderStage2",
+        "PlaceholderStage3",
+        "PlaceholderStage4",
+        "PlaceholderStage5",
+    };
+
+    public static readonly string[] Bonus =
+    {
+        "PlaceholderBonus1",
+        "PlaceholderBonus2",
+    };
+
+    public static readonly string[] Challenge =
+    {
+        "PlaceholderChallenge1",
+        "PlaceholderChallenge2",
+    };
+}
