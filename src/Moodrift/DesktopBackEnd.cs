@@ -9,6 +9,7 @@ public static class DesktopBackEnd
 {
     public static void Install(GameHost host, RaylibWindow window)
     {
+        PlatformServices.InstallDesktop(host);
         InstallSoundAndVibration(host, window);
     }
 

@@ -1,28 +1,99 @@
 using Moodrift.Engine;
+using Moodrift.Platform;
 
-/// <summary>SHELL: remote settings with built-in defaults; calls back on a later frame. Its owner replaces this.</summary>
+/// <summary>The game's client of the remote settings: one fetch per launch, tagged with the version stored at the
+/// first launch; it says where the values came from, reports fresh ones to analytics, then calls back once.
+/// The getters return each setting, or its built-in default when the service has none.</summary>
 public sealed class NimboRemoteConfigService
 {
+    public struct UserAttributes
+    {
+        public string DlVersion;
+
+        public UserAttributes(string dlVersion) => DlVersion = dlVersion;
+    }
+
+    public struct AppAttributes
+    {
+    }
+
+    public static class RemoteConfigKey
+    {
+        public const string InterstitialIntervalSecond = "interstitial_interval_second";
+        public const string InterstitialStartSecond = "interstitial_start_second";
+        public const string TestName = "test_name";
+        public const string BonusStageInterval = "bonus_stage_interval";
+        public const string IsChallengeOn = "is_challenge_on";
+        public const string ShowAdBeforeResult = "show_ad_before_result";
+    }
+
+    public static class DefaultValue
+    {
+        public const int InterstitialIntervalSecond = 30;
+        public const int InterstitialStartSecond = 30;
+        public const string TestName = "none";
+        public const int BonusStageInterval = 4;
+        public const bool IsChallengeOn = true;
+        public const bool ShowAdBeforeResult = false;
+    }
+
     private readonly Action? _onRemoteConfigLoaded;
 
-    public NimboRemoteConfigService(Action onRemoteConfigLoaded)
+    public NimboRemoteConfigService(Action? onRemoteConfigLoaded)
     {
         _onRemoteConfigLoaded = onRemoteConfigLoaded;
-        Debug.Log("Download Version:" + SaveDataUtil.DownloadVersion);
-        CallBackLater().Forget();
+        var service = PlatformServices.RemoteSettings;
+        service.FetchCompleted += OnRemoteConfigGot;
+        var dlVersion = SaveDataUtil.DownloadVersion;
+        Debug.Log("Download Version:" + dlVersion);
+        service.FetchConfigs(new UserAttributes(dlVersion), new AppAttributes());
     }
 
-    private async Task CallBackLater()
+    private static IRemoteSettingsService Service => PlatformServices.RemoteSettings;
+
+    public int GetInterstitialIntervalSecond() => Service.GetInt(RemoteConfigKey.InterstitialIntervalSecond, DefaultValue.InterstitialIntervalSecond);
+    public int GetInterstitialStartSecond() => Service.GetInt(RemoteConfigKey.InterstitialStartSecond, DefaultValue.InterstitialStartSecond);
+    public string GetTestName() => Service.GetString(RemoteConfigKey.TestName, DefaultValue.TestName);
+    public int GetBonusStageInterval() => Service.GetInt(RemoteConfigKey.BonusStageInterval, DefaultValue.BonusStageInterval);
+    public bool GetIsChallengeOn() => Service.GetBool(RemoteConfigKey.IsChallengeOn, DefaultValue.IsChallengeOn);
+    public bool GetIfShowAdBeforeResult() => Service.GetBool(RemoteConfigKey.ShowAdBeforeResult, DefaultValue.ShowAdBeforeResult);
+
+    /// <summary>The five settings that are reported to analytics, in their order, each also logged.</summary>
+    public Dictionary<string, object> GetAllSettings()
     {
-        await Frames.NextFrame();
-        Debug.Log("No settings loaded this session; using default values.");
+        var settings = new Dictionary<string, object>
+        {
+            { RemoteConfigKey.InterstitialIntervalSecond, GetInterstitialIntervalSecond() },
+            { RemoteConfigKey.InterstitialStartSecond, GetInterstitialStartSecond() },
+            { RemoteConfigKey.TestName, GetTestName() },
+            { RemoteConfigKey.BonusStageInterval, GetBonusStageInterval() },
+            { RemoteConfigKey.ShowAdBeforeResult, GetIfShowAdBeforeResult() },
+        };
+        foreach (var entry in settings)
+            Debug.Log(string.Format("{0} : {1}", entry.Key, entry.Value));
+        return settings;
+    }
+
+    private void OnRemoteConfigGot(ConfigResponse configResponse)
+    {
+        switch (configResponse.requestOrigin)
+        {
+            case ConfigOrigin.Remote:
+                Debug.Log("New settings loaded this session; update values accordingly.");
+                NimboAnalyticsService.SendRemoteSettingEvent(GetAllSettings());
+                break;
+            case ConfigOrigin.Cached:
+                Debug.Log("No settings loaded this session; using cached values from a previous session.");
+                break;
+            case ConfigOrigin.Default:
+                Debug.Log("No settings loaded this session; using default values.");
+                break;
+            default:
+                // An origin we do not know must not hold the start-up: say so and go on with the values at hand.
+                Debug.LogError(new ArgumentOutOfRangeException(nameof(configResponse), configResponse.requestOrigin,
+                    "Unknown remote settings origin; going on with the values at hand.").Message);
+                break;
+        }
         _onRemoteConfigLoaded?.Invoke();
     }
-
-    public int GetInterstitialIntervalSecond() => 30;
-    public int GetInterstitialStartSecond() => 30;
-    public string GetTestName() => "none";
-    public int GetBonusStageInterval() => 4;
-    public bool GetIsChallengeOn() => true;
-    public bool GetIfShowAdBeforeResult() => false;
 }
