@@ -185,11 +185,14 @@ public class GameFlowTests : GameTest
         BootToHome();
         GoTo(GameState.OnStart);
         var stage = Stages.curStageName;
+        Button StageButton(string name) => EngineObject.FindObjectsByType<Button>().Single(b => b.thingum.name == name);
+
+        StageButton("WinButton").onClick.Invoke(); // not yet playing: nothing happens
+        Assert.Equal(GameState.OnStart, Game.State);
         Game.State = GameState.Playing;
-        var controller = EngineObject.FindFirstObjectByType<PlaceholderStageController>()!;
-        controller.Win();
+        StageButton("WinButton").onClick.Invoke();
         Assert.Equal(GameState.Win, Game.State);
-        controller.Lose(); // the stage is over: no second verdict
+        StageButton("LoseButton").onClick.Invoke(); // the stage is over: no second verdict
         Assert.Equal(GameState.Win, Game.State);
         GoTo(GameState.AtHome);
         Assert.False(IsLoaded(stage));
