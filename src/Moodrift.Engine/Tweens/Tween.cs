@@ -188,17 +188,18 @@ public abstract class Tween
             loopIndex = loopsDone >= int.MaxValue ? int.MaxValue - 1 : (int)loopsDone;
             progress = (float)Math.Clamp((t - loopIndex * (double)duration) / duration, 0, 1);
         }
-        bool backwards = loopType == LoopType.Yoyo && (loopIndex & 1) == 1;
-        Apply(loopIndex, backwards ? 1f - progress : progress);
-        if (_killed) return;
-
+        // Each loop passed on the way ends at its own end value before its step callback runs.
         if (loopIndex < _completedLoops) _completedLoops = loopIndex;
         while (_completedLoops < loopIndex)
         {
+            Apply(_completedLoops, IsBackwards(_completedLoops) ? 0f : 1f);
+            if (_killed) return;
             _completedLoops++;
             Fire(onStepComplete);
             if (_killed) return;
         }
+        Apply(loopIndex, IsBackwards(loopIndex) ? 1f - progress : progress);
+        if (_killed) return;
         Fire(onUpdate);
         if (_killed) return;
 
@@ -215,6 +216,8 @@ public abstract class Tween
         Fire(onComplete);
         if (parent is null && !_killed) KillInternal();
     }
+
+    private bool IsBackwards(int loopIndex) => loopType == LoopType.Yoyo && (loopIndex & 1) == 1;
 
     /// <summary>Sends the tween back to its start: values where it began, callbacks ready to fire again.</summary>
     internal virtual void Rewind()
