@@ -1,18 +1,20 @@
 namespace Moodrift.Engine;
 
-/// <summary>SHELL (3D layer owner completes): something drawn in the 3D world with a material.</summary>
+/// <summary>Something drawn in the 3D world with a material. Switching a renderer off hides it and nothing else:
+/// its object and colliders stay as they are.</summary>
 public abstract class Renderer : Component
 {
     private Material? _material;
+    private bool _instanced;
 
-    /// <summary>The shared material as set in the scene.</summary>
+    protected Renderer() => LiveComponents<Renderer>.Register(this);
+
+    /// <summary>The shared material as set in the scene (after <see cref="material"/> was used: this renderer's own copy).</summary>
     public Material? sharedMaterial
     {
         get => _material;
         set { _material = value; _instanced = false; }
     }
-
-    private bool _instanced;
 
     /// <summary>This renderer's own material: the first access copies the shared one, so changes touch only this renderer.</summary>
     public Material material
@@ -28,4 +30,10 @@ public abstract class Renderer : Component
         }
         set { _material = value; _instanced = true; }
     }
+
+    /// <summary>The colour the renderer is drawn with: the material's "_Color", white without a material.</summary>
+    internal Color drawColor => _material?.color ?? Color.white;
+
+    /// <summary>Drawn by a camera whose culling mask holds this object's layer.</summary>
+    internal bool IsSeenBy(Camera camera) => (camera.cullingMask & (1 << thingum.layer)) != 0;
 }

@@ -10,6 +10,7 @@ public class SkinnedMeshRenderer : Renderer
     private float[] _weights = Array.Empty<float>();
     private Mesh? _morphed;
     private bool _weightsDirty = true;
+    private int _sourceVersion;
 
     /// <summary>The mesh asset; its blend shapes define the weights this renderer keeps.</summary>
     public Mesh? sharedMesh
@@ -21,6 +22,7 @@ public class SkinnedMeshRenderer : Renderer
             _weights = new float[value?.blendShapeCount ?? 0];
             _morphed = null;
             _weightsDirty = true;
+            _sourceVersion = value?.version ?? 0;
         }
     }
 
@@ -42,18 +44,25 @@ public class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>The posed mesh to draw: the shared mesh itself when no weight is set, else a morphed copy
-    /// that is updated in place (no allocation after the first morph).</summary>
+    /// that is updated in place (no allocation after the first morph). An edit of the shared mesh
+    /// (<see cref="Mesh.MarkChanged"/>) is picked up too.</summary>
     public Mesh? GetPosedMesh()
     {
         var src = _sharedMesh;
         if (src is null) return null;
+        if (src.version != _sourceVersion)
+        {
+            _sourceVersion = src.version;
+            _weightsDirty = true;
+            if (_weights.Length != src.blendShapeCount) Array.Resize(ref _weights, src.blendShapeCount);
+        }
         if (!_weightsDirty) return _morphed ?? src;
         _weightsDirty = false;
         bool any = false;
         foreach (var w in _weights) if (w != 0) { any = true; break; }
         if (!any && _morphed is null) return src;
 
-        if (_morphed is null || _morphed.vertices.Length != src.vertices.Length)
+        if (_morphed is null || _morphed.vertices.Length != src.vertices.Length || _morphed.normals.Length != src.normals.Length)
         {
             _morphed = new Mesh
             {
@@ -65,6 +74,10 @@ public class SkinnedMeshRenderer : Renderer
                 triangles = src.triangles,
             };
         }
+        // The copy shares everything the weights do not move; take the source's arrays again in case they were replaced.
+        _morphed.colors = src.colors;
+        _morphed.uv = src.uv;
+        _morphed.triangles = src.triangles;
         var dv = _morphed.vertices;
         var dn = _morphed.normals;
         Array.Copy(src.vertices, dv, dv.Length);
@@ -76,6 +89,7 @@ public class SkinnedMeshRenderer : Renderer
             var shape = src.blendShapes[s];
             var sv = shape.deltaVertices;
             var sn = shape.deltaNormals;
+            if (sv.Length != dv.Length) continue;
             for (int i = 0; i < dv.Length; i++) dv[i] += sv[i] * k;
             if (dn.Length == sn.Length)
                 for (int i = 0; i < dn.Length; i++) dn[i] += sn[i] * k;
@@ -90,16 +104,27 @@ public class SkinnedMeshRenderer : Renderer
         return _morphed;
     }
 
-    /// <summary>Bakes the current pose into <paramref name="target"/> (for a mesh collider).</summary>
+    /// <summary>Bakes the current pose into <paramref name="target"/> (for a mesh collider). The target's own arrays
+    /// are reused when they fit, so baking again and again does not allocate.</summary>
     public void BakeMesh(Mesh target)
     {
         var posed = GetPosedMesh();
-        if (posed is null) return;
-        target.vertices = (Vector3[])posed.vertices.Clone();
-        target.normals = (Vector3[])posed.normals.Clone();
+        if (posed is null || ReferenceEquals(target, posed)) return;
+        target.vertices = CopyInto(target.vertices, posed.vertices, posed);
+        target.normals = CopyInto(target.normals, posed.normals, posed);
         target.triangles = posed.triangles;
         target.colors = posed.colors;
         target.uv = posed.uv;
         target.MarkChanged();
+    }
+
+    private Vector3[] CopyInto(Vector3[] own, Vector3[] from, Mesh posed)
+    {
+        // Never write into arrays that belong to the shared mesh or the pose.
+        bool shared = ReferenceEquals(own, from) || ReferenceEquals(own, posed.vertices) || ReferenceEquals(own, posed.normals)
+            || (_sharedMesh is not null && (ReferenceEquals(own, _sharedMesh.vertices) || ReferenceEquals(own, _sharedMesh.normals)));
+        if (own.Length != from.Length || shared) return (Vector3[])from.Clone();
+        Array.Copy(from, own, from.Length);
+        return own;
     }
 }

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Moodrift.Engine;
+
+/// <summary>World-wide lighting values that scenes set when they build. Reset for every new host.</summary>
+public static class RenderSettings
+{
+    public static readonly Color DefaultAmbient = new(0.42f, 0.42f, 0.48f);
+    public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -0.75f, -0.55f));
+
+    static RenderSettings() => EngineStatics.RegisterReset(Reset);
+
+    /// <summary>Light that reaches every surface from all sides.</summary>
+    public static Color ambientLight { get; set; } = DefaultAmbient;
+
+    /// <summary>Strength of the soft light on the edges of shapes (0 switches it off).</summary>
+    public static float rimStrength { get; set; } = 0.25f;
+
+    private static void Reset()
+    {
+        ambientLight = DefaultAmbient;
+        rimStrength = 0.25f;
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Moodrift.Engine;
+
+/// <summary>A picture drawn as a flat card that always faces the camera, centred on its object, unlit.
+/// The sprite is found by name (see <see cref="Sprite"/>); the card is tinted by <see cref="color"/> and the
+/// material's "_Color".</summary>
+public class SpriteRenderer : Renderer
+{
+    public Sprite? sprite;
+    public Color color = Color.white;
+    /// <summary>Width and height of the card in world units, before the object's scale.</summary>
+    public Vector2 size = Vector2.One;
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Moodrift.Engine;
+
+namespace Moodrift.Engine.Tests;
+
+public class BlendShapeTests : HostTest
+{
+    // Two vertices; "up" lifts both by 1 in Y, "right" moves the first by 2 in X.
+    private static Mesh TwoShapeMesh()
+    {
+        var mesh = new Mesh
+        {
+            vertices = [new Vector3(0, 0, 0), new Vector3(1, 0, 0)],
+            normals = [Vector3.UnitZ, Vector3.UnitZ],
+            colors = [Color.white, Color.white],
+            triangles = [],
+        };
+        mesh.AddBlendShape("up", [new Vector3(0, 1, 0), new Vector3(0, 1, 0)]);
+        mesh.AddBlendShape("right", [new Vector3(2, 0, 0), Vector3.Zero]);
+        return mesh;
+    }
+
+    private static SkinnedMeshRenderer Face(Mesh mesh)
+    {
+        var smr = new Thingum("Head").AddComponent<SkinnedMeshRenderer>();
+        smr.sharedMesh = mesh;
+        return smr;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(100f, 0f, 0f, 1f)]
+    [InlineData(50f, 50f, 1f, 0.5f)]
+    [InlineData(30f, 100f, 2f, 0.3f)]
+    public void Weights_add_their_scaled_offsets(float up, float right, float x0, float y)
+    {
+        var face = Face(TwoShapeMesh());
+        face.SetBlendShapeWeight(0, up);
+        face.SetBlendShapeWeight(1, right);
+        var posed = face.GetPosedMesh()!;
+        Assert.Equal(x0, posed.vertices[0].X, 5);
+        Assert.Equal(y, posed.vertices[0].Y, 5);
+        Assert.Equal(new Vector3(1, y, 0), posed.vertices[1]);
+        Assert.Equal(up, face.GetBlendShapeWeight(0));
+    }
+
+    [Fact]
+    public void The_pose_is_recomputed_only_when_a_weight_or_the_mesh_changed()
+    {
+        var mesh = TwoShapeMesh();
+        var face = Face(mesh);
+        Assert.Same(mesh, face.GetPosedMesh()); // nothing set: the shared mesh itself
+
+        face.SetBlendShapeWeight(0, 40);
+        var posed = face.GetPosedMesh()!;
+        int version = posed.version;
+        face.SetBlendShapeWeight(0, 40);
+        Assert.Same(posed, face.GetPosedMesh());
+        Assert.Equal(version, posed.version);
+
+        face.SetBlendShapeWeight(0, 0);
+        Assert.Equal(Vector3.Zero, face.GetPosedMesh()!.vertices[0]);
+        Assert.True(posed.version > version);
+
+        // An edit of the shared mesh reaches the pose even though no weight moved.
+        version = posed.version;
+        mesh.vertices[1] = new Vector3(5, 0, 0);
+        mesh.colors = [Color.red, Color.red];
+        mesh.MarkChanged();
+        Assert.Equal(new Vector3(5, 0, 0), face.GetPosedMesh()!.vertices[1]);
+        Assert.Equal(Color.red, posed.colors[0]);
+        Assert.True(posed.version > version);
+
+        // Out-of-range indices are ignored and read as 0.
+        face.SetBlendShapeWeight(7, 50);
+        Assert.Equal(0f, face.GetBlendShapeWeight(7));
+    }
+
+    [Fact]
+    public void Reposing_and_rebaking_do_not_allocate()
+    {
+        var face = Face(MeshFactory.Sphere(0.5f, 24, 16));
+        var mesh = face.sharedMesh!;
+        var lift = new Vector3[mesh.vertexCount];
+        Array.Fill(lift, new Vector3(0, 0.1f, 0));
+        mesh.AddBlendShape("lift", lift);
+        face.sharedMesh = mesh;
+        var baked = new Mesh();
+        face.SetBlendShapeWeight(0, 1);
+        face.GetPosedMesh();
+        face.BakeMesh(baked);
+        var bakedVertices = baked.vertices;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 50; i++)
+        {
+            face.SetBlendShapeWeight(0, i);
+            face.GetPosedMesh();
+            face.BakeMesh(baked);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(bakedVertices, baked.vertices);
+        Assert.Equal(mesh.vertices[3].Y + 0.049f, baked.vertices[3].Y, 4);
+    }
+}
