@@ -22,6 +22,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisposable
     {
         // A machine without a sound card (a virtual display, CI) makes raylib complain at length: keep it quiet.
         SetTraceLogLevel(TraceLogLevel.None);
+        AlsaQuiet.Apply();
         InitAudioDevice();
         bool ready = IsAudioDeviceReady();
         SetTraceLogLevel(TraceLogLevel.Warning);
