@@ -23,12 +23,14 @@ public static class PlatformServices
         return service;
     }
 
-    /// <summary>The desktop game's stand-ins: settings from the platform settings, analytics into
-    /// analytics.jsonl and the remote-settings cache in the data folder.</summary>
+    /// <summary>The desktop game's stand-ins: settings from the platform settings, ads drawn in the window,
+    /// analytics into analytics.jsonl and the remote-settings cache in the data folder.</summary>
     public static PlatformSettings InstallDesktop(GameHost host)
     {
         var settings = PlatformSettings.Load(host);
-        host.Services.Set<IAdNetwork>(SimAdNetwork.Install(host, settings.ads));
+        var ads = SimAdNetwork.Install(host, settings.ads);
+        host.Services.Set<IAdNetwork>(ads);
+        AdOverlay.Create(ads);
         host.Services.Set<IAnalyticsSink>(new AnalyticsSink(DataPaths.File(AnalyticsSink.FileName)));
         host.Services.Set<IGameAnalytics>(new GameAnalyticsRecorder());
         var cache = string.IsNullOrWhiteSpace(settings.remoteSettings.cacheFile) ? null : DataPaths.File(Path.GetFileName(settings.remoteSettings.cacheFile));

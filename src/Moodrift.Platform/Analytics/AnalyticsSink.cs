@@ -10,6 +10,8 @@ public sealed class AnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
 
+    private static readonly UTF8Encoding NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly List<AnalyticsEvent> _events = new();
     private bool _fileErrorLogged;
 
@@ -42,7 +44,7 @@ public sealed class AnalyticsSink : IAnalyticsSink
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.AppendAllText(FilePath!, ToJsonLine(e) + "\n", Encoding.UTF8);
+            File.AppendAllText(FilePath!, ToJsonLine(e) + "\n", NoBom);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

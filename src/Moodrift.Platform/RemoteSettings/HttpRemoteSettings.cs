@@ -167,7 +167,7 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
             var dir = Path.GetDirectoryName(_cachePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var temp = _cachePath + ".tmp";
-            File.WriteAllText(temp, text, Encoding.UTF8);
+            File.WriteAllText(temp, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
             File.Move(temp, _cachePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

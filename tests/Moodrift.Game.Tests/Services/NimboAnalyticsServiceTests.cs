@@ -89,6 +89,7 @@ public sealed class NimboAnalyticsServiceTests : ServicesTest
             sink.Enabled = true;
             NimboAnalyticsService.SendGameStartEvent(1, "Stage \"quoted\"");
 
+            Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]); // no byte-order mark before the first line
             var lines = File.ReadAllLines(path);
             Assert.Equal(2, lines.Length);
             using var first = JsonDocument.Parse(lines[0]);
