@@ -9,6 +9,7 @@ public static class DesktopBackEnd
 {
     public static void Install(GameHost host, RaylibWindow window)
     {
+        window.AddPass(new WorldRenderPass(host));
         PlatformServices.InstallDesktop(host);
         InstallSoundAndVibration(host, window);
     }

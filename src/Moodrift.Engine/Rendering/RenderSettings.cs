@@ -5,12 +5,13 @@ namespace Moodrift.Engine;
 /// <summary>World-wide lighting values that scenes set when they build. Reset for every new host.</summary>
 public static class RenderSettings
 {
-    public static readonly Color DefaultAmbient = new(0.42f, 0.42f, 0.48f);
+    public static readonly Color DefaultAmbient = new(0.5f, 0.5f, 0.56f);
     public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -0.75f, -0.55f));
 
     static RenderSettings() => EngineStatics.RegisterReset(Reset);
 
-    /// <summary>Light that reaches every surface from all sides.</summary>
+    /// <summary>The light on the side of things turned away from the light: surfaces run softly from this
+    /// (times their colour) on the far side to the light's colour on the side facing it.</summary>
     public static Color ambientLight { get; set; } = DefaultAmbient;
 
     /// <summary>Strength of the soft light on the edges of shapes (0 switches it off).</summary>

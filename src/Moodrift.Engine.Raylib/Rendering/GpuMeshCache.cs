@@ -1,0 +1,170 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Moodrift.Engine.Raylib;
+
+/// <summary>GPU copies of engine meshes. A mesh is uploaded the first time it is drawn, written again (in place,
+/// with UpdateMeshBuffer) only when its version moves, and rebuilt when its vertex count or triangle array changes.
+/// The vertex arrays raylib reads are allocated in native memory and filled from the managed ones, so drawing
+/// allocates nothing once a mesh is up. Meshes not drawn for a while are freed.</summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    /// <summary>raylib indexes triangles with 16 bits.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    /// <summary>Frames a mesh may go undrawn before its GPU copy is freed.</summary>
+    public const int FramesKept = 600;
+
+    private const int BufferPositions = 0, BufferTexCoords = 1, BufferNormals = 2, BufferColors = 3;
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _stale = new();
+
+    public int Count => _entries.Count;
+
+    private sealed class Entry
+    {
+        public RlMesh Native;
+        public bool Uploaded;
+        public bool Broken;
+        public bool Reported;
+        public int Version;
+        public int VertexCount;
+        public int[]? Triangles;
+        public int TriangleLength;
+        public int LastUsedFrame;
+    }
+
+    /// <summary>The GPU mesh for <paramref name="mesh"/>, uploaded or refreshed as needed; false when it cannot be drawn.</summary>
+    public bool TryGet(Mesh mesh, int frame, out RlMesh native)
+    {
+        native = default;
+        if (!_entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = mesh.version - 1 };
+            _entries[mesh] = e;
+        }
+        e.LastUsedFrame = frame;
+        if (e.Version != mesh.version)
+        {
+            e.Version = mesh.version;
+            bool sameShape = e.Uploaded && e.VertexCount == mesh.vertices.Length
+                && ReferenceEquals(e.Triangles, mesh.triangles) && e.TriangleLength == mesh.triangles.Length;
+            if (sameShape) Refresh(e, mesh);
+            else Rebuild(e, mesh);
+        }
+        if (!e.Uploaded || e.Broken) return false;
+        native = e.Native;
+        return true;
+    }
+
+    /// <summary>Frees the GPU copies of meshes that have not been drawn for <see cref="FramesKept"/> frames.</summary>
+    public void Sweep(int frame)
+    {
+        _stale.Clear();
+        foreach (var (mesh, e) in _entries)
+            if (frame - e.LastUsedFrame > FramesKept) _stale.Add(mesh);
+        foreach (var mesh in _stale)
+        {
+            Free(_entries[mesh]);
+            _entries.Remove(mesh);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Free(e);
+        _entries.Clear();
+    }
+
+    private static unsafe void Rebuild(Entry e, Mesh mesh)
+    {
+        Free(e);
+        e.Broken = false;
+        e.VertexCount = mesh.vertices.Length;
+        e.Triangles = mesh.triangles;
+        e.TriangleLength = mesh.triangles.Length;
+        if (mesh.vertices.Length == 0 || mesh.triangles.Length < 3) { e.Broken = true; return; } // nothing to draw
+        var fault = Fault(mesh);
+        if (fault is not null)
+        {
+            e.Broken = true;
+            if (!e.Reported) Debug.LogError($"Mesh '{mesh.name}' is not drawn: {fault}.");
+            e.Reported = true;
+            return;
+        }
+
+        int n = mesh.vertices.Length;
+        int indexCount = mesh.triangles.Length / 3 * 3;
+        var native = new RlMesh
+        {
+            VertexCount = n,
+            TriangleCount = indexCount / 3,
+            Vertices = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
+            TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float))),
+            Normals = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
+            Colors = (byte*)MemAlloc((uint)(n * 4)),
+            Indices = (ushort*)MemAlloc((uint)(indexCount * sizeof(ushort))),
+        };
+        var tris = mesh.triangles;
+        for (int i = 0; i < indexCount; i++) native.Indices[i] = (ushort)tris[i];
+        Fill(ref native, mesh);
+        UploadMesh(ref native, true);
+        e.Native = native;
+        e.Uploaded = true;
+    }
+
+    private static unsafe void Refresh(Entry e, Mesh mesh)
+    {
+        if (e.Broken) { Rebuild(e, mesh); return; }
+        Fill(ref e.Native, mesh);
+        int n = e.VertexCount;
+        UpdateMeshBuffer(e.Native, BufferPositions, e.Native.Vertices, n * 3 * sizeof(float), 0);
+        UpdateMeshBuffer(e.Native, BufferTexCoords, e.Native.TexCoords, n * 2 * sizeof(float), 0);
+        UpdateMeshBuffer(e.Native, BufferNormals, e.Native.Normals, n * 3 * sizeof(float), 0);
+        UpdateMeshBuffer(e.Native, BufferColors, e.Native.Colors, n * 4, 0);
+    }
+
+    /// <summary>Copies the managed arrays into the native ones; missing normals point up, missing colours are white.</summary>
+    private static unsafe void Fill(ref RlMesh native, Mesh mesh)
+    {
+        int n = mesh.vertices.Length;
+        var v = mesh.vertices;
+        var nr = mesh.normals.Length == n ? mesh.normals : null;
+        var uv = mesh.uv.Length == n ? mesh.uv : null;
+        var col = mesh.colors.Length == n ? mesh.colors : null;
+        float* pv = native.Vertices, pn = native.Normals, pt = native.TexCoords;
+        byte* pc = native.Colors;
+        for (int i = 0; i < n; i++)
+        {
+            pv[i * 3] = v[i].X; pv[i * 3 + 1] = v[i].Y; pv[i * 3 + 2] = v[i].Z;
+            var nn = nr is null ? System.Numerics.Vector3.UnitY : nr[i];
+            pn[i * 3] = nn.X; pn[i * 3 + 1] = nn.Y; pn[i * 3 + 2] = nn.Z;
+            var t = uv is null ? default : uv[i];
+            pt[i * 2] = t.X; pt[i * 2 + 1] = t.Y;
+            var c = col is null ? Color.white : col[i];
+            pc[i * 4] = RaylibConvert.Byte(c.r); pc[i * 4 + 1] = RaylibConvert.Byte(c.g);
+            pc[i * 4 + 2] = RaylibConvert.Byte(c.b); pc[i * 4 + 3] = RaylibConvert.Byte(c.a);
+        }
+    }
+
+    /// <summary>Why a mesh with triangles cannot be drawn, or null.</summary>
+    private static string? Fault(Mesh mesh)
+    {
+        int n = mesh.vertices.Length;
+        if (n > MaxVertices) return $"it has {n} vertices and at most {MaxVertices} can be drawn";
+        foreach (var i in mesh.triangles)
+            if ((uint)i >= (uint)n) return $"a triangle index {i} lies outside its {n} vertices";
+        return null;
+    }
+
+    private static void Free(Entry e)
+    {
+        if (!e.Uploaded) return;
+        UnloadMesh(e.Native); // frees the GPU buffers and the native arrays
+        e.Native = default;
+        e.Uploaded = false;
+    }
+}

@@ -1,0 +1,78 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Moodrift.Engine.Raylib;
+
+/// <summary>Textures for sprites by name: "sprites/&lt;name&gt;.png" under the assets folder when that file exists,
+/// else a picture drawn in code (<see cref="SpriteArt"/>). Loaded on first use, kept until disposed.
+/// The UI's drawing can share it (the window's 3D pass offers it as <see cref="WorldRenderPass.Sprites"/>).</summary>
+public sealed class SpriteTextures : IDisposable
+{
+    private const int DrawnSize = 128;
+
+    private readonly Func<string> _assetsRoot;
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+
+    public SpriteTextures(Func<string> assetsRoot) => _assetsRoot = assetsRoot;
+
+    /// <summary>The texture for a sprite name (null or empty gives the soft disc).</summary>
+    public Texture2D Get(string? name)
+    {
+        name ??= "";
+        if (_textures.TryGetValue(name, out var tex)) return tex;
+        tex = LoadFile(name) ?? Drawn(name);
+        GenTextureMipmaps(ref tex);
+        SetTextureFilter(tex, TextureFilter.Trilinear);
+        _textures[name] = tex;
+        return tex;
+    }
+
+    private Texture2D? LoadFile(string name)
+    {
+        if (name.Length == 0) return null;
+        if (!IsPlainName(name))
+        {
+            Debug.LogWarning($"Sprite name '{name}' is not a plain file name; a drawn picture is used instead.");
+            return null;
+        }
+        var path = Path.Combine(_assetsRoot(), "sprites", name + ".png");
+        if (!File.Exists(path)) return null;
+        var tex = LoadTexture(path);
+        if (IsTextureValid(tex)) return tex;
+        Debug.LogError($"Sprite picture '{path}' could not be read; a drawn picture is used instead.");
+        return null;
+    }
+
+    private static unsafe Texture2D Drawn(string name)
+    {
+        var pixels = SpriteArt.Draw(name, DrawnSize);
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = DrawnSize,
+                Height = DrawnSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return LoadTextureFromImage(image); // copies the pixels to the GPU; the managed array stays ours
+        }
+    }
+
+    /// <summary>Sprite names come from data files: only letters, digits, '_', '-', '.' and spaces, no "..",
+    /// so a name can never reach outside the sprites folder.</summary>
+    private static bool IsPlainName(string name)
+    {
+        if (name.Contains("..", StringComparison.Ordinal)) return false;
+        foreach (char c in name)
+            if (!(char.IsLetterOrDigit(c) || c is '_' or '-' or '.' or ' ')) return false;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var tex in _textures.Values) UnloadTexture(tex);
+        _textures.Clear();
+    }
+}

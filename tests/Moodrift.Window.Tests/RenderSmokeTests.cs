@@ -1,0 +1,163 @@
+using System.Numerics;
+using Moodrift.Engine;
+using Moodrift.Engine.Raylib;
+using static Raylib_cs.Raylib;
+using Color = Moodrift.Engine.Color;
+
+namespace Moodrift.Window.Tests;
+
+/// <summary>Runs only where there is an X display (DISPLAY set, e.g. Xvfb); skipped elsewhere.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No display: DISPLAY is not set (start Xvfb and set DISPLAY to run window tests).";
+    }
+}
+
+public class RenderSmokeTests
+{
+    private static readonly Color Background = new(0.20f, 0.30f, 0.60f);
+
+    private static string OutputPath(string file)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests");
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, file);
+    }
+
+    /// <summary>A lit sphere in front of the camera, a see-through box behind it, a "correct" badge and a floor.</summary>
+    private static void BuildScene()
+    {
+        RenderSettings.ambientLight = new Color(0.45f, 0.45f, 0.5f);
+        var cam = new Thingum("Main Camera").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0.4f, 3f);
+        cam.transform.LookAt(Vector3.Zero);
+        cam.fieldOfView = 45f;
+        cam.backgroundColor = Background;
+
+        var light = new Thingum("Sun").AddComponent<Light>();
+        light.transform.LookAt(new Vector3(-0.4f, -1f, -0.6f));
+
+        var ball = new Thingum("Ball").AddComponent<MeshRenderer>();
+        ball.mesh = MeshFactory.Sphere(0.6f, 48, 32, new Color(1f, 0.78f, 0.66f));
+        ball.sharedMaterial = new Material(Color.white);
+
+        var glass = new Thingum("Glass").AddComponent<MeshRenderer>();
+        glass.mesh = MeshFactory.Box(new Vector3(0.6f, 0.6f, 0.6f), 0.1f);
+        glass.transform.position = new Vector3(0.7f, 0.5f, -0.8f);
+        glass.material.color = new Color(0.3f, 0.9f, 0.6f, 0.5f);
+
+        var floor = new Thingum("Floor").AddComponent<MeshRenderer>();
+        floor.mesh = MeshFactory.Plane(6, 6, 4, new Color(0.85f, 0.85f, 0.9f));
+        floor.transform.position = new Vector3(0, -0.6f, 0);
+
+        var badge = new Thingum("Badge").AddComponent<SpriteRenderer>();
+        badge.sprite = new Sprite(SpriteArt.Correct);
+        badge.size = new Vector2(0.35f, 0.35f);
+        badge.transform.position = new Vector3(-0.42f, 0.62f, 0.5f);
+
+        var hidden = new Thingum("Hidden").AddComponent<MeshRenderer>();
+        hidden.mesh = MeshFactory.Box(Vector3.One);
+        hidden.transform.position = new Vector3(0, 0, 1.5f); // would cover the ball if it were drawn
+        hidden.enabled = false;
+    }
+
+    [DisplayFact]
+    public void A_lit_sphere_is_drawn_over_the_background()
+    {
+        using var window = new RaylibWindow(360, 640, "render smoke");
+        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
+        try
+        {
+            window.Attach(host);
+            var pass = new WorldRenderPass(host);
+            window.AddPass(pass);
+            host.Scenes.Registry.Register("Smoke", _ => BuildScene());
+            host.Scenes.LoadSceneImmediate("Smoke");
+
+            var shot = OutputPath("render-smoke.png");
+            Raylib_cs.Color centre = default, corner = default;
+            int distinct = 0;
+            int frame = 0;
+            window.BeforePresent = () =>
+            {
+                if (++frame != 4) return;
+                var image = LoadImageFromScreen();
+                centre = GetImageColor(image, image.Width / 2, image.Height / 2);
+                corner = GetImageColor(image, 2, 2);
+                var seen = new HashSet<uint>();
+                for (int y = 0; y < image.Height; y += 7)
+                    for (int x = 0; x < image.Width; x += 7)
+                    {
+                        var c = GetImageColor(image, x, y);
+                        seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+                    }
+                distinct = seen.Count;
+                ExportImage(image, shot);
+                UnloadImage(image);
+            };
+            for (int i = 0; i < 5; i++) window.StepAndDraw(host, 1f / 60f);
+
+            Assert.True(File.Exists(shot));
+            Assert.InRange(corner.B, RaylibByte(Background.b) - 2, RaylibByte(Background.b) + 2);
+            Assert.True(Math.Abs(centre.R - corner.R) > 60, $"centre {centre.R},{centre.G},{centre.B} looks like the background");
+            Assert.True(distinct > 50, $"only {distinct} colours: the picture is flat");
+            Assert.True(pass.UploadedMeshCount >= 3);
+
+            // Drawing more frames of a still scene uploads nothing new.
+            int uploaded = pass.UploadedMeshCount;
+            for (int i = 0; i < 3; i++) window.StepAndDraw(host, 1f / 60f);
+            Assert.Equal(uploaded, pass.UploadedMeshCount);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    [DisplayFact]
+    public void A_camera_renders_once_into_a_texture_that_can_be_saved()
+    {
+        using var window = new RaylibWindow(200, 200, "render texture smoke");
+        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
+        try
+        {
+            window.Attach(host);
+            window.AddPass(new WorldRenderPass(host));
+            host.Scenes.Registry.Register("Smoke", _ => BuildScene());
+            host.Scenes.LoadSceneImmediate("Smoke");
+            window.StepAndDraw(host, 1f / 60f);
+
+            var photoCam = new Thingum("PhotoCam").AddComponent<Camera>();
+            photoCam.enabled = false; // drawn only when asked
+            photoCam.transform.position = new Vector3(0, 0, 2.2f);
+            photoCam.backgroundColor = Color.black;
+            photoCam.targetTexture = new RenderTexture(64, 96);
+            photoCam.Render();
+
+            var path = OutputPath("render-texture.png");
+            Assert.True(photoCam.targetTexture.SaveToPng(path));
+            var image = LoadImage(path);
+            try
+            {
+                Assert.Equal((64, 96), (image.Width, image.Height));
+                var middle = GetImageColor(image, 32, 48);
+                var top = GetImageColor(image, 2, 2);
+                Assert.True(middle.R > 100, $"middle {middle.R},{middle.G},{middle.B}: the ball is missing");
+                Assert.True(top.R < 10 && top.G < 10 && top.B < 10, "the photo's background is not its camera's");
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    private static byte RaylibByte(float v) => (byte)MathF.Round(v * 255f);
+}
