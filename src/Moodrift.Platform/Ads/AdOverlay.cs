@@ -186,7 +186,7 @@ public sealed class AdOverlay : Component
         }
         else
         {
-            _note.text = done ? "Thanks for watching" : "The ad can be closed when the time is up";
+            _note.text = done ? "Thanks for watching" : "You can close it when the time is up";
             _closeLabel.text = "Close";
         }
         if (_close.thingum.activeSelf != ad.CanClose) _close.thingum.SetActive(ad.CanClose);
