@@ -13,9 +13,8 @@ public static class HeadAnchors
     public static Vector3 BrowRight => Brow(-1f);
     public static Vector3 BrowsMiddle => At(0f, HeadSurface.BrowY + 0.02f);
 
-    /// <summary>The upper lid's edge in front of the eye.</summary>
-    public static Vector3 Eye(float side)
-        => (HeadSurface.Front(side * HeadSurface.EyeX, HeadSurface.EyeY) + new Vector3(0, 0.04f, 0.12f)) * HeadMeshFactory.Scale;
+    /// <summary>Just outside the eye's outer corner, so the handle never hides the eye it drives.</summary>
+    public static Vector3 Eye(float side) => At(side * (HeadSurface.EyeX + 0.27f), HeadSurface.EyeY - 0.02f);
     public static Vector3 EyeLeft => Eye(1f);
     public static Vector3 EyeRight => Eye(-1f);
 

@@ -11,6 +11,7 @@ public static class SceneCatalog
     {
         registry.Register(GameBoot.BootScene, BootScene.Build);
         registry.Register(Home, HomeScene.Build);
+        FaceStages.Register(registry);
         PlaceholderStage.Register(registry);
     }
 }

@@ -6,9 +6,9 @@ public static class StageLists
 {
     public static readonly string[] Normal =
     {
-        "PlaceholderStage1",
-        "PlaceholderStage2",
-        "PlaceholderStage3",
+        "Funeral2",
+        "Presentation",
+        "Robber",
         "PlaceholderStage4",
         "PlaceholderStage5",
     };

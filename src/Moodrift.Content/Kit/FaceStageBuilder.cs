@@ -1,0 +1,236 @@
+using System.Numerics;
+using Moodrift.Engine;
+
+namespace Moodrift.Content;
+
+/// <summary>Builds a face stage scene on the general stage controller, so that a stage's own builder reads like a
+/// description of its scene: the set, the light, the hero, the views, the handles and their targets. Finish wires the
+/// controller, the verdict channel, the drag plane, the cameras and the OK button.</summary>
+public sealed class FaceStageBuilder
+{
+    /// <summary>The verdict channel asset shared by every face stage.</summary>
+    public const string ResultChannelAsset = "ResultUpdateGameEvent";
+
+    // Later views outrank earlier ones, so switching a view's object on is what changes the picture.
+    private const int StartPriority = 10, Start2Priority = 15, PlayPriority = 20, Play2Priority = 25,
+        PreviewPriority = 30, ResultPriority = 40;
+
+    private readonly List<HandleSpec> _handleSpecs = new();
+    private readonly List<FaceControlPoint> _handles = new();
+    private readonly Transform _views;
+    private readonly Camera _camera;
+    private Thingum? _start2, _play, _play2, _preview, _win, _failed;
+    private float _timeToPlay, _timeToPlay2;
+
+    public FaceStageBuilder(string stageName, float fieldOfView = 40f)
+    {
+        name = stageName;
+        settings = Resources.Load<MoodriftSettings>("MoodriftSettings");
+        this.fieldOfView = fieldOfView;
+        set = new Thingum("Set").transform;
+
+        _camera = new Thingum("StageCamera").AddComponent<Camera>();
+        _camera.fieldOfView = fieldOfView;
+        _camera.nearClipPlane = 0.05f;
+        _camera.farClipPlane = 60f;
+        _camera.thingum.AddComponent<CameraBrain>();
+        _views = new Thingum("VirtualCams").transform;
+        var fit = _camera.thingum.AddComponent<CameraAdjustFieldOfView>();
+        fit.virtualCamRoot = _views;
+    }
+
+    public string name { get; }
+    public MoodriftSettings settings { get; }
+    public float fieldOfView { get; }
+    /// <summary>Parent of the scenery.</summary>
+    public Transform set { get; }
+    public HeroRig? hero { get; private set; }
+    public IReadOnlyList<FaceControlPoint> handles => _handles;
+
+    /// <summary>The colour behind everything.</summary>
+    public FaceStageBuilder Sky(Color color)
+    {
+        _camera.backgroundColor = color;
+        return this;
+    }
+
+    /// <summary>The one directional light, shining along <paramref name="direction"/>.</summary>
+    public FaceStageBuilder Sun(Vector3 direction, Color color, float intensity = 1f)
+    {
+        var light = new Thingum("Sun").AddComponent<Light>();
+        light.color = color;
+        light.intensity = intensity;
+        light.transform.rotation = MathUtil.LookRotation(direction, MathF.Abs(Vector3.Normalize(direction).Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        return this;
+    }
+
+    public HeroRig Hero(HeroLook look, Vector3 feet, float yawDegrees = 0f)
+    {
+        hero = new HeroRig("Hero", look, settings, feet, yawDegrees);
+        return hero;
+    }
+
+    /// <summary>The view while the start screen is up.</summary>
+    public FaceStageBuilder StartView(View view)
+    {
+        MakeView("StartCam", view, StartPriority, on: true);
+        return this;
+    }
+
+    /// <summary>A second opening view, 0.2 s after the stage starts.</summary>
+    public FaceStageBuilder Start2View(View view)
+    {
+        _start2 = MakeView("Start2Cam", view, Start2Priority, on: false);
+        return this;
+    }
+
+    /// <summary>The close-up for dragging, <paramref name="after"/> seconds after play begins.</summary>
+    public FaceStageBuilder PlayView(View view, float after = 0f)
+    {
+        _play = MakeView("PlayCam", view, PlayPriority, on: false);
+        _timeToPlay = after;
+        return this;
+    }
+
+    /// <summary>A second play view, <paramref name="after"/> seconds after the first one (plus one second).</summary>
+    public FaceStageBuilder Play2View(View view, float after = 0f)
+    {
+        _play2 = MakeView("Play2Cam", view, Play2Priority, on: false);
+        _timeToPlay2 = after;
+        return this;
+    }
+
+    /// <summary>The view while the verdict is taken.</summary>
+    public FaceStageBuilder PreviewView(View view)
+    {
+        _preview = MakeView("PreviewCam", view, PreviewPriority, on: false);
+        return this;
+    }
+
+    /// <summary>The won stage's view; <paramref name="dressing"/> adds what appears with it (built under the view, so it shows when the view comes on).</summary>
+    public FaceStageBuilder WinView(View view, Action<Transform>? dressing = null)
+    {
+        _win = MakeView("WinCam", view, ResultPriority, on: false);
+        dressing?.Invoke(_win.transform);
+        return this;
+    }
+
+    /// <summary>The lost stage's view, with what appears with it.</summary>
+    public FaceStageBuilder FailView(View view, Action<Transform>? dressing = null)
+    {
+        _failed = MakeView("FailedCam", view, ResultPriority, on: false);
+        dressing?.Invoke(_failed.transform);
+        return this;
+    }
+
+    private Thingum MakeView(string viewName, View view, int priority, bool on)
+    {
+        var go = new Thingum(viewName, _views);
+        go.transform.position = view.position;
+        go.transform.LookAt(view.lookAt);
+        var lens = go.AddComponent<VirtualCamera>();
+        lens.priority = priority;
+        lens.fieldOfView = fieldOfView;
+        go.SetActive(on);
+        return go;
+    }
+
+    /// <summary>Adds a face handle: a small bright ball on the handle layer in front of its point on the face, with
+    /// a right/wrong sign beside it. Handles are numbered in the order they are added.</summary>
+    public FaceControlPoint Handle(HandleSpec spec)
+    {
+        var rig = hero ?? throw new InvalidOperationException("Add the hero before the handles.");
+        int index = _handles.Count;
+        var go = new Thingum(spec.name, rig.handles);
+        go.layer = HandleLayer(settings);
+        go.transform.position = rig.OnHead(spec.anchor) + rig.facing * 0.07f;
+
+        var look = go.AddComponent<MeshRenderer>();
+        look.mesh = HandleMesh;
+        look.sharedMaterial = new Material { name = "Handle", color = settings.controlPointWrongColor };
+        var collider = go.AddComponent<SphereCollider>();
+        collider.radius = 0.065f;
+
+        var sign = new Thingum("Indicator", go.transform).AddComponent<SpriteRenderer>();
+        sign.thingum.layer = go.layer;
+        sign.transform.localPosition = new Vector3(0.055f, 0.05f, 0.01f);
+        sign.size = new Vector2(0.06f, 0.06f);
+        sign.sprite = settings.wrongSprite;
+
+        var point = go.AddComponent<FaceControlPoint>();
+        point.settings = settings;
+        point.controlPointIndex = index;
+        point.indicatorRenderer = sign;
+        point.resultUpdateGameEvent = Resources.Load<ResultUpdateGameEvent>(ResultChannelAsset);
+        point.delayShowTime = spec.delay;
+        point.maxDeviation = spec.tolerance;
+        point.isEye = spec.isEye;
+        point.shapeKeyIndex = spec.shape;
+        point.correctValue = spec.target;
+        point.eyeOpenIndex = spec.eyeOpen;
+        point.eyeCloseIndex = spec.eyeClose;
+        point.eyeOpenCorrectValue = spec.openTarget;
+        point.eyeCloseCorrectValue = spec.closeTarget;
+        _handleSpecs.Add(spec);
+        _handles.Add(point);
+        return point;
+    }
+
+    /// <summary>The controller, its result listener, the drag plane facing the play view, and the OK button.</summary>
+    public GeneralGameController Finish()
+    {
+        var rig = hero ?? throw new InvalidOperationException("A face stage needs its hero.");
+        var go = new Thingum("GameController");
+        var controller = go.AddComponent<GeneralGameController>();
+        controller.settings = settings;
+        controller.controlResults = new bool[_handles.Count];
+        controller.start2Cam = _start2;
+        controller.playCam = _play;
+        controller.play2Cam = _play2;
+        controller.previewCam = _preview;
+        controller.winCam = _win;
+        controller.failedCam = _failed;
+        controller.timeToPlayCam = _timeToPlay;
+        controller.timeToPlay2Cam = _timeToPlay2;
+
+        var listener = go.AddComponent<ResultUpdateEventListener>();
+        listener.gameEvent = Resources.Load<ResultUpdateGameEvent>(ResultChannelAsset);
+        listener.response.AddListener(controller.UpdateResult);
+
+        // The drag plane stands upright at the face and faces the play view, so moving the finger up and down
+        // changes the height under it.
+        var plane = new Thingum("DragPlane", go.transform);
+        var face = rig.OnHead(new Vector3(0, 0, HeadMeshFactory.Scale));
+        plane.transform.position = face;
+        var toView = (_play?.transform.position ?? face + rig.facing) - face;
+        toView.Y = 0;
+        if (toView.LengthSquared() < 1e-6f) toView = rig.facing;
+        plane.transform.rotation = RotationTakingUpTo(Vector3.Normalize(toView));
+        controller.controlPointTran = plane.transform;
+
+        var canvas = UiFactory.CreateCanvas("StageCanvas", -10);
+        var ok = UiFactory.CreateButton("OkButton", canvas.transform, "OK", new Color(0.3f, 0.78f, 0.45f), Color.white, 60f, 40f);
+        ok.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(320, 130));
+        ok.onClick.AddListener(controller.ButtonHaptics);
+        ok.onClick.AddListener(controller.CheckResult);
+        ok.thingum.SetActive(false);
+        controller.okBtnObj = ok.thingum;
+        return controller;
+    }
+
+    /// <summary>The handles' specs in index order, as the stage data wrote them.</summary>
+    public IReadOnlyList<HandleSpec> handleSpecs => _handleSpecs;
+
+    /// <summary>The layer the handles live on: the lowest layer of the settings' handle mask.</summary>
+    public static int HandleLayer(MoodriftSettings settings)
+        => settings.pointControllerLayerMask == 0 ? 0 : System.Numerics.BitOperations.TrailingZeroCount(settings.pointControllerLayerMask);
+
+    private static Quaternion RotationTakingUpTo(Vector3 direction)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
+        return axis.LengthSquared() < 1e-10f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+    }
+
+    private static readonly Mesh HandleMesh = MeshFactory.Sphere(0.035f, 20, 14, Color.white);
+}

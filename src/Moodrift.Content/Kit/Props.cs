@@ -1,0 +1,73 @@
+using System.Numerics;
+using Moodrift.Engine;
+
+namespace Moodrift.Content;
+
+/// <summary>Scenery pieces for stage builders: rounded boxes, balls, cylinders, flat panels and background people,
+/// each an object with a mesh renderer, placed by its centre.</summary>
+public static class Props
+{
+    public static MeshRenderer Box(string name, Transform parent, Vector3 centre, Vector3 size, Color color, float corner = 0.03f, float yawDegrees = 0f)
+        => Place(name, parent, centre, yawDegrees, MeshFactory.Box(size, corner, 3, color));
+
+    public static MeshRenderer Ball(string name, Transform parent, Vector3 centre, float radius, Color color)
+        => Place(name, parent, centre, 0f, MeshFactory.Sphere(radius, 20, 14, color));
+
+    public static MeshRenderer Blob(string name, Transform parent, Vector3 centre, Vector3 radii, Color color, float yawDegrees = 0f)
+        => Place(name, parent, centre, yawDegrees, MeshFactory.Ellipsoid(radii, 20, 14, color));
+
+    /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
+    public static MeshRenderer Post(string name, Transform parent, Vector3 foot, float radius, float height, Color color)
+        => Place(name, parent, foot + new Vector3(0, height / 2f, 0), 0f, MeshFactory.Cylinder(radius, height, 20, color));
+
+    /// <summary>A flat upright panel facing +Z (turned by <paramref name="yawDegrees"/>): walls, boards, screens.</summary>
+    public static MeshRenderer Panel(string name, Transform parent, Vector3 centre, Vector2 size, Color color, float yawDegrees = 0f)
+        => Place(name, parent, centre, yawDegrees, MeshFactory.Quad(size.X, size.Y, color));
+
+    /// <summary>A flat floor in the XZ plane.</summary>
+    public static MeshRenderer Floor(string name, Transform parent, Vector3 centre, Vector2 size, Color color)
+        => Place(name, parent, centre, 0f, MeshFactory.Plane(size.X, size.Y, 1, color));
+
+    /// <summary>A background person: body, hair and a head that keeps the given expression (weights 0..100 by
+    /// <see cref="HeadShapes"/> index). Their faces never move, so they have no blend shapes.</summary>
+    public static Thingum Person(string name, Transform parent, HeroLook look, Vector3 feet, float yawDegrees, params (int shape, float weight)[] face)
+    {
+        var root = new Thingum(name, parent);
+        root.transform.position = feet;
+        root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathUtil.Deg2Rad);
+        new Thingum("Body", root.transform).AddComponent<MeshRenderer>().mesh = BodyMeshFactory.Build(look);
+        var head = new Thingum("Head", root.transform).AddComponent<MeshRenderer>();
+        head.mesh = PosedHeads.Get(look, face);
+        head.transform.localPosition = BodyMeshFactory.HeadCentre;
+        var hair = new Thingum("Hair", root.transform).AddComponent<MeshRenderer>();
+        hair.mesh = HairMeshFactory.Build(look);
+        hair.transform.localPosition = BodyMeshFactory.HeadCentre;
+        return root;
+    }
+
+    private static MeshRenderer Place(string name, Transform parent, Vector3 centre, float yawDegrees, Mesh mesh)
+    {
+        var go = new Thingum(name, parent);
+        go.transform.position = centre;
+        if (yawDegrees != 0f) go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathUtil.Deg2Rad);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        return r;
+    }
+
+    /// <summary>Heads with a fixed expression, built once per look and expression.</summary>
+    private static class PosedHeads
+    {
+        private static readonly Dictionary<(HeroLook, string), Mesh> Cache = new();
+
+        public static Mesh Get(HeroLook look, (int shape, float weight)[] face)
+        {
+            var key = (look, string.Join(",", face.Select(f => $"{f.shape}={f.weight}")));
+            lock (Cache)
+            {
+                if (!Cache.TryGetValue(key, out var mesh)) Cache[key] = mesh = HeadMeshFactory.BuildPosed(look, "Head", face);
+                return mesh;
+            }
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Moodrift.Engine;
+
+namespace Moodrift.Content;
+
+/// <summary>The heroine presents her project to the board. The slides are ready; what wins the room is a
+/// confident face: a big smile, lifted brows and bright, open eyes.</summary>
+public static class PresentationStage
+{
+    public const string Name = "Presentation";
+
+    private static readonly HeroLook BossA = HeroLook.Heroine with { top = new(0.25f, 0.3f, 0.45f), bottom = new(0.2f, 0.22f, 0.3f), hair = new(0.2f, 0.16f, 0.14f), bun = false, longHair = false };
+    private static readonly HeroLook BossB = HeroLook.Heroine with { top = new(0.55f, 0.25f, 0.3f), bottom = new(0.25f, 0.22f, 0.26f), hair = new(0.7f, 0.55f, 0.3f), hairShine = new(0.9f, 0.78f, 0.5f) };
+    private static readonly HeroLook BossC = HeroLook.Heroine with { top = new(0.3f, 0.45f, 0.4f), bottom = new(0.2f, 0.25f, 0.25f), hair = new(0.55f, 0.55f, 0.58f), hairShine = new(0.75f, 0.75f, 0.78f), bun = false, longHair = false };
+
+    public static void Build(Scene scene)
+    {
+        var stage = new FaceStageBuilder(Name)
+            .Sky(new Color(0.78f, 0.86f, 0.95f))
+            .Sun(new Vector3(0.35f, -0.75f, -0.55f), new Color(1f, 0.98f, 0.95f), 1f);
+
+        var set = stage.set;
+        Props.Floor("Carpet", set, new Vector3(0, 0, 0), new Vector2(14, 14), new Color(0.5f, 0.55f, 0.62f));
+        Props.Panel("BackWall", set, new Vector3(0, 3f, -3f), new Vector2(14, 6), new Color(0.9f, 0.92f, 0.95f));
+        Props.Panel("Screen", set, new Vector3(0, 2.4f, -2.95f), new Vector2(3.2f, 1.9f), new Color(1f, 1f, 1f));
+        float[] bars = { 0.4f, 0.65f, 0.9f, 1.3f };
+        for (int i = 0; i < bars.Length; i++)
+        {
+            Props.Panel($"ChartBar{i}", set, new Vector3(-0.9f + 0.6f * i, 1.65f + bars[i] / 2f, -2.93f), new Vector2(0.4f, bars[i]),
+                Color.Lerp(new Color(0.35f, 0.6f, 0.95f), new Color(0.3f, 0.85f, 0.55f), i / 3f));
+        }
+        Props.Box("Podium", set, new Vector3(-1.1f, 0.55f, 0.1f), new Vector3(0.6f, 1.1f, 0.5f), new Color(0.55f, 0.38f, 0.26f), 0.04f);
+        Props.Box("Table", set, new Vector3(0, 0.7f, 3f), new Vector3(3.6f, 0.1f, 1f), new Color(0.6f, 0.42f, 0.3f), 0.03f);
+        Props.Box("TableFoot", set, new Vector3(0, 0.35f, 3f), new Vector3(3.2f, 0.7f, 0.6f), new Color(0.45f, 0.32f, 0.24f), 0.03f);
+        var board = new Thingum("Board", set).transform;
+        Props.Person("BoardMemberA", board, BossA, new Vector3(-1.2f, 0, 3.7f), 180f, (HeadShapes.BrowsAngry, 30));
+        Props.Person("BoardMemberB", board, BossB, new Vector3(0, 0, 3.8f), 180f);
+        Props.Person("BoardMemberC", board, BossC, new Vector3(1.2f, 0, 3.7f), 180f, (HeadShapes.MouthFrown, 30));
+
+        var hero = stage.Hero(HeroLook.HeroineOffice, Vector3.Zero);
+        var face = hero.headCentre;
+
+        stage.StartView(new View(new Vector3(-1.6f, 2.6f, 6.2f), new Vector3(0, 1.6f, 0)))
+            .PlayView(new View(face + new Vector3(0, 0.05f, 2.1f), face - new Vector3(0, 0.03f, 0)))
+            .PreviewView(new View(face + new Vector3(-0.6f, 0.1f, 2.8f), face - new Vector3(0, 0.25f, 0)))
+            .WinView(new View(new Vector3(1.8f, 2.3f, 4.6f), new Vector3(0, 1.5f, 0.5f)), win =>
+            {
+                // The board is won over: a big green tick on the screen.
+                Props.Panel("Approval", win, new Vector3(1.05f, 2.9f, -2.9f), new Vector2(0.7f, 0.7f), new Color(0.3f, 0.8f, 0.45f));
+            })
+            .FailView(new View(new Vector3(0.9f, 2.8f, 4.2f), new Vector3(0, 1.7f, 0)), fail =>
+            {
+                // The pitch fell flat: the chart crashes red.
+                Props.Panel("Crash", fail, new Vector3(0, 2.4f, -2.9f), new Vector2(3.2f, 1.9f), new Color(0.9f, 0.3f, 0.3f, 0.55f));
+            });
+
+        // The confident face the scene asks for.
+        stage.Handle(HandleSpec.Shape("BigSmile", HeadAnchors.MouthCornerLeft, HeadShapes.MouthSmile, target: 85, tolerance: 20));
+        stage.Handle(HandleSpec.Shape("LiftedBrows", HeadAnchors.BrowRight, HeadShapes.BrowsUp, target: 35, tolerance: 20));
+        stage.Handle(HandleSpec.Eye("BrightEyeLeft", side: 1f, openTarget: 40, closeTarget: 0, tolerance: 25));
+        stage.Handle(HandleSpec.Eye("BrightEyeRight", side: -1f, openTarget: 40, closeTarget: 0, tolerance: 25));
+        stage.Finish();
+    }
+}
