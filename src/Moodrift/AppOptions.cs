@@ -9,6 +9,8 @@ public sealed class AppOptions
     public float QuitAfterSeconds { get; private set; }
     /// <summary>Screenshots to take: (seconds since start, file).</summary>
     public List<(float At, string Path)> Screenshots { get; } = new();
+    /// <summary>Log the boot time and the home screen's frame work.</summary>
+    public bool ReportTimings { get; private set; }
 
     public static AppOptions Parse(string[] args)
     {
@@ -25,6 +27,9 @@ public sealed class AppOptions
                     break;
                 case "--quit-after":
                     o.QuitAfterSeconds = float.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture);
+                    break;
+                case "--timings":
+                    o.ReportTimings = true;
                     break;
                 case "--screenshot":
                     var spec = Next();

@@ -58,9 +58,13 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>Seconds the last frame spent updating and drawing, before waiting to be shown.</summary>
+    public double LastFrameWorkSeconds { get; private set; }
+
     /// <summary>One frame: update the host, then draw every pass.</summary>
     public void StepAndDraw(GameHost host, float dt)
     {
+        long workStart = Stopwatch.GetTimestamp();
         host.ScreenWidth = Width;
         host.ScreenHeight = Height;
         host.Step(dt);
@@ -73,6 +77,7 @@ public sealed class RaylibWindow : IDisposable
             p.Draw(host);
         }
         if (shake != System.Numerics.Vector2.Zero) ShiftViewport(System.Numerics.Vector2.Zero);
+        LastFrameWorkSeconds = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
         BeforePresent?.Invoke();
         EndDrawing();
     }
