@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using Process = System.Diagnostics.Process;
+using Stopwatch = System.Diagnostics.Stopwatch;
 using Moodrift.Content;
 using Moodrift.Engine;
 using Moodrift.Engine.Raylib;
