@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Moodrift.Engine;
 using R3;
@@ -50,13 +51,18 @@ public sealed class FaceControlPoint : Component
         if (indicatorRenderer is not null) indicatorRenderer.enabled = false;
     }
 
-    protected override void Start() => StartTask().Forget();
-
-    private async Task StartTask()
+    protected override void Start()
     {
         GameManager.Instance!.onPlaying.Subscribe(_ => OnPlaying()).AddTo(this);
         this.ExecuteAfterSeconds(1f, SetYRange);
-        await Frames.DelayFrames(2, this);
+        this.StartRoutine(FindFaceInTwoFrames());
+    }
+
+    // Dressing the hero swaps the head at the end of a frame; two frames later only the new head is there.
+    private IEnumerator FindFaceInTwoFrames()
+    {
+        yield return null;
+        yield return null;
         FindFace();
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Moodrift.Engine;
 using R3;
@@ -62,7 +63,7 @@ public sealed class GeneralGameController : Component
         if (controlPointTran is null) Debug.LogError($"Stage controller '{name}' has no drag plane transform; drags cannot move handles.");
         if (start2Cam is not null) this.ExecuteAfterSeconds(0.2f, () => start2Cam.SetActive(true));
         DragControlPoint();
-        GameManager.Instance!.onPlaying.Subscribe(_ => PlayCameraSequence().Forget()).AddTo(this);
+        GameManager.Instance!.onPlaying.Subscribe(_ => this.StartRoutine(PlayCameraSequence())).AddTo(this);
     }
 
     private void DragControlPoint()
@@ -145,19 +146,19 @@ public sealed class GeneralGameController : Component
         testPlane = new Plane(-controlPointTran.up, controlPointTran.position);
     }
 
-    private async Task PlayCameraSequence()
+    private IEnumerator PlayCameraSequence()
     {
         SetTestPlane();
-        if (!IsApproxZero(timeToPlayCam)) await Frames.Delay(timeToPlayCam, owner: this);
+        if (!IsApproxZero(timeToPlayCam)) yield return new WaitForSeconds(timeToPlayCam);
         playCam?.SetActive(true);
-        await Frames.Delay(1f, owner: this);
+        yield return new WaitForSeconds(1f);
         if (play2Cam is not null)
         {
-            if (!IsApproxZero(timeToPlay2Cam)) await Frames.Delay(timeToPlay2Cam, owner: this);
+            if (!IsApproxZero(timeToPlay2Cam)) yield return new WaitForSeconds(timeToPlay2Cam);
             play2Cam.SetActive(true);
         }
-        if (GameManager.Instance!.isBonusStage) return;
-        await Frames.Delay(1f, owner: this);
+        if (GameManager.Instance!.isBonusStage) yield break;
+        yield return new WaitForSeconds(1f);
         okBtnObj?.SetActive(true);
     }
 
@@ -181,13 +182,13 @@ public sealed class GeneralGameController : Component
                 // Closed or failed to show, the verdict follows the ad.
                 ads.delegateDidCloseInterstitial += _ =>
                 {
-                    if (!IsDestroyed) CheckResultLogic().Forget();
+                    if (!IsDestroyed) this.StartRoutine(CheckResultLogic());
                 };
                 ads.ShowInterstitial();
                 return;
             }
         }
-        CheckResultLogic().Forget();
+        this.StartRoutine(CheckResultLogic());
     }
 
     /// <summary>The result channel's response: the last verdict of handle <paramref name="index"/>.</summary>
@@ -207,12 +208,12 @@ public sealed class GeneralGameController : Component
 
     public void ButtonHaptics() => QuaverManager.Impact(ImpactFeedback.Medium);
 
-    private async Task CheckResultLogic()
+    private IEnumerator CheckResultLogic()
     {
         Fire(_onCheckStart);
         previewCam?.SetActive(true);
         bool won = GameManager.Instance!.isBonusStage || AllTrue(controlResults);
-        await Frames.Delay(1.5f, owner: this);
+        yield return new WaitForSeconds(1.5f);
         UIManager.Instance!.FadeOutAndInWithAction(0.5f, () =>
         {
             if (won)
@@ -226,7 +227,7 @@ public sealed class GeneralGameController : Component
                 failedCam?.SetActive(true);
             }
         });
-        await Frames.Delay(0.5f, owner: this);
+        yield return new WaitForSeconds(0.5f);
         GameManager.Instance!.State = won ? GameManager.GameState.Win : GameManager.GameState.Lose;
     }
 
