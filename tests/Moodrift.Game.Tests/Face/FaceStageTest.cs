@@ -1,0 +1,88 @@
+using System.Numerics;
+using Moodrift.Content;
+using Moodrift.Engine;
+using Moodrift.Game.Tests.Core;
+using Moodrift.Platform;
+
+namespace Moodrift.Game.Tests.Face;
+
+/// <summary>The real game booted headless to the home screen, then a real face stage loaded the way the play button
+/// loads it. Ads load at once and stay up until a test closes them; a scripted finger stands in for the mouse.</summary>
+public abstract class FaceStageTest : GameTest
+{
+    public const float Dt = 1f / 60f;
+
+    protected readonly SimAdNetwork Ads;
+    protected readonly PointerTouchSource Finger = new();
+
+    protected FaceStageTest()
+    {
+        Ads = SimAdNetwork.Install(Host, new SimAdSettings
+        {
+            initSeconds = 0f,
+            autoCloseSeconds = -1f,
+            interstitial = new SimAdFormatSettings { loadSeconds = 0f, countdownSeconds = 1f },
+            rewarded = new SimAdFormatSettings { loadSeconds = 0f, countdownSeconds = 1f },
+            banner = new SimAdFormatSettings { loadSeconds = 0f },
+            mrec = new SimAdFormatSettings { loadSeconds = 0f },
+        });
+        Host.Services.Set<IAdNetwork>(Ads);
+        Host.Input.Source = Finger;
+    }
+
+    protected GeneralGameController Controller { get; private set; } = null!;
+    protected List<FaceControlPoint> Handles { get; private set; } = new();
+    protected MoodriftSettings Settings => Game.settings;
+
+    /// <summary>Boots to the home screen and loads the named normal stage; runs until its handles have found the face.</summary>
+    protected void LoadStage(string stageName)
+    {
+        BootToHome();
+        int index = Array.IndexOf(StageLists.Normal, stageName);
+        Assert.True(index >= 0, $"'{stageName}' is not in the normal stage list");
+        SaveDataUtil.CurLevel = index;
+        GoTo(GameManager.GameState.OnStart);
+        Assert.Equal(stageName, Stages.curStageName);
+        Host.RunFrames(3, Dt);
+        Controller = EngineObject.FindFirstObjectByType<GeneralGameController>()!;
+        Handles = EngineObject.FindObjectsByType<FaceControlPoint>().OrderBy(h => h.controlPointIndex).ToList();
+        Assert.NotNull(Controller);
+    }
+
+    /// <summary>Starts play as the start screen's tap does.</summary>
+    protected void Play() => Game.State = GameManager.GameState.Playing;
+
+    protected void Run(float seconds) => Host.RunSeconds(seconds, Dt);
+
+    /// <summary>Where a point in the world is on the screen now (pixels, origin bottom left).</summary>
+    protected static Vector2 ScreenPoint(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A finger that lands on <paramref name="at"/>, slides <paramref name="pixelsUp"/> up in
+    /// <paramref name="steps"/> frames and lifts.</summary>
+    protected void Drag(Vector2 at, float pixelsUp, int steps = 10)
+    {
+        Finger.Enqueue(at, true);
+        for (int i = 1; i <= steps; i++) Finger.Enqueue(at + new Vector2(0, pixelsUp * i / steps), true);
+        Finger.Enqueue(at + new Vector2(0, pixelsUp), false);
+        Host.RunFrames(steps + 3, Dt);
+    }
+
+    /// <summary>Puts a handle where its weight is the target of the scene (through its own Move).</summary>
+    protected static void SetToTarget(FaceControlPoint handle)
+    {
+        float t;
+        if (!handle.isEye) t = handle.correctValue / 100f;
+        else if (handle.eyeOpenCorrectValue != 0) t = 0.5f + handle.eyeOpenCorrectValue / 200f;
+        else t = 0.5f - handle.eyeCloseCorrectValue / 200f;
+        handle.StartMove();
+        float y = handle.yRange.X + t * (handle.yRange.Y - handle.yRange.X);
+        handle.Move(y - handle.transform.position.Y);
+    }
+
+    protected int LightTicks => Vibrations.Calls.Count(ms => ms == 16);
+    protected int MediumTicks => Vibrations.Calls.Count(ms => ms == 50);
+}
