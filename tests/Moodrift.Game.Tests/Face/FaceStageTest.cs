@@ -49,8 +49,8 @@ public abstract class FaceStageTest : GameTest
         Assert.NotNull(Controller);
     }
 
-    /// <summary>Starts play as the start screen's tap does.</summary>
-    protected void Play() => Game.State = GameManager.GameState.Playing;
+    /// <summary>Starts play as the start screen's tap does (which also takes the start screen away).</summary>
+    protected void Play() => UIManager.Instance!.StartPlay();
 
     protected void Run(float seconds) => Host.RunSeconds(seconds, Dt);
 
