@@ -183,6 +183,8 @@ public class GameFlowTests : GameTest
     public void A_stage_walks_home_stage_result_home()
     {
         BootToHome();
+        Host.Scenes.Registry.Register("WalkStage", _ => PlaceholderStage.Build("WalkStage", "stage", Color.white));
+        Stages.stageNames = new[] { "WalkStage" };
         GoTo(GameState.OnStart);
         var stage = Stages.curStageName;
         Button StageButton(string name) => EngineObject.FindObjectsByType<Button>().Single(b => b.thingum.name == name);
