@@ -10,6 +10,7 @@ public static class DesktopBackEnd
     public static void Install(GameHost host, RaylibWindow window)
     {
         window.AddPass(new WorldRenderPass(host));
+        window.AddPass(new UiPass());
         PlatformServices.InstallDesktop(host);
         InstallSoundAndVibration(host, window);
     }

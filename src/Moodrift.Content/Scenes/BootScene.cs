@@ -8,5 +8,6 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         BootManagers.Build(scene);
+        BootScreens.Build(scene);
     }
 }

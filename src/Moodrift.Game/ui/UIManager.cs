@@ -1,33 +1,332 @@
+using System.Collections;
 using Moodrift.Engine;
+using R3;
 
-/// <summary>SHELL: the screen manager. Its owner replaces this with the full manager.</summary>
+/// <summary>The persistent screen manager: follows the game state to show the start, play, win and lose screens,
+/// and runs every scene change behind the full-screen cover, with the interstitial between stages when one is due.
+/// Fades change only the cover's alpha; the cover is shown (and so blocks touches) only while a fade runs.</summary>
 public sealed class UIManager : Singleton<UIManager>
 {
     public enum UIType { Start = 0, Win = 1, Lose = 2 }
 
+    /// <summary>How long a fade waits (real time) for an interstitial to close before it goes on without it.</summary>
+    public const float InterstitialWaitLimitSeconds = 10f;
+
+    private const string BonusRewardKey = "bonus";
+
+    public MoodriftSettings settings = new();
+    public Thingum? startUIRoot;
+    public Thingum? winUIRoot;
+    public Thingum? loseUIRoot;
+    public Thingum? playUIRoot;
+    public Thingum? optionBtnObj;
     public Thingum? skipBtnObj;
+    public Image? fadeImg;
+    public float fadeTime = 0.4f;
     public Dropdown? stageDropdown;
+    public Thingum? normalTapToStartObj;
+    public Thingum? bonusTapToStartObj;
+    public Thingum? skinPercentageUiRoot;
+    public Thingum? normalSkinRewardUiRoot;
+    public Thingum? specialSkinRewardUiRoot;
+    public Thingum? confirmViewAdWindow;
 
-    public void ShowUI(UIType type, bool isOn, float doAfterTime) { }
-    public void SetTapToStartObj(bool isBonusLevel) { }
-    public void SetSkipBtnState(bool active) => skipBtnObj?.SetActive(active);
+    private bool _isLoadFading;
 
-    public void FadeAndLoadStage(GameManager.StageType stageType)
+    /// <summary>A fade-and-load runs: from the call until its cover is hidden again. Another one asked for meanwhile is ignored.</summary>
+    public bool IsLoadFading => _isLoadFading;
+
+    protected override void Start()
     {
-        Load().Forget();
-        async Task Load()
+        if (IsDuplicate) return;
+        var gm = GameManager.Instance!;
+        if (gm.isForVideoTaking)
         {
-            await StageManager.Instance!.ClearStage();
-            GameManager.Instance!.State = stageType switch
-            {
-                GameManager.StageType.Home => GameManager.GameState.AtHome,
-                GameManager.StageType.Play => GameManager.GameState.OnStart,
-                GameManager.StageType.Bonus => GameManager.GameState.BonusStage,
-                GameManager.StageType.Challenge => GameManager.GameState.ChallengeStage,
-                _ => throw new ArgumentOutOfRangeException(nameof(stageType), stageType, null),
-            };
+            MakeImageClear(optionBtnObj);
+            MakeImageClear(skipBtnObj);
+            if (normalTapToStartObj is { } tap && tap.transform.childCount > 0) tap.transform.GetChild(0).thingum.SetActive(false);
+        }
+
+        gm.onStarting.Subscribe(_ => OnStart()).AddTo(this);
+        gm.onPlaying.Subscribe(_ => OnPlay()).AddTo(this);
+        gm.onWin.Subscribe(_ => OnWin()).AddTo(this);
+        gm.onLose.Subscribe(_ => OnLose()).AddTo(this);
+
+        if (stageDropdown is not null)
+        {
+            stageDropdown.ClearOptions();
+            stageDropdown.AddOptions(StageManager.Instance!.stageNames);
         }
     }
 
-    public void FadeOutAndInWithAction(float time, Action action) => this.ExecuteAfterSeconds(time, action);
+    private static void MakeImageClear(Thingum? go)
+    {
+        var img = go?.GetComponent<Image>();
+        if (img is not null) img.color = Color.clear;
+    }
+
+    // ---- state-driven screens ----
+
+    private void OnStart() => ShowUI(UIType.Start, true, 0f);
+
+    private void OnPlay() => playUIRoot?.SetActive(true);
+
+    private void OnWin()
+    {
+        ShowUI(UIType.Win, true, GameManager.Instance!.delayResultUi ? settings.resultDelayTimeForDebug : settings.winUiDelayTime);
+        playUIRoot?.SetActive(false);
+    }
+
+    private void OnLose()
+    {
+        ShowUI(UIType.Lose, true, GameManager.Instance!.delayResultUi ? settings.resultDelayTimeForDebug : settings.loseUiDelayTime);
+        playUIRoot?.SetActive(false);
+    }
+
+    /// <summary>Shows or hides a screen after <paramref name="doAfterTime"/> seconds of game time; never within the
+    /// call, even for 0. Each call runs on its own; nothing cancels a pending one.</summary>
+    public void ShowUI(UIType type, bool isOn, float doAfterTime)
+    {
+        Action? step = type switch
+        {
+            UIType.Start => () => startUIRoot?.SetActive(isOn),
+            UIType.Win => () =>
+            {
+                winUIRoot?.SetActive(isOn);
+                AdATTManager.Instance.ShowMRec();
+                QuaverManager.Notification(NotificationFeedback.Success);
+            },
+            UIType.Lose => () =>
+            {
+                loseUIRoot?.SetActive(isOn);
+                AdATTManager.Instance.ShowMRec();
+                QuaverManager.Notification(NotificationFeedback.Error);
+            },
+            _ => null,
+        };
+        if (step is null) return;
+        this.ExecuteAfterSeconds(doAfterTime, step);
+    }
+
+    public void SetTapToStartObj(bool isBonusLevel)
+    {
+        normalTapToStartObj?.SetActive(!isBonusLevel);
+        bonusTapToStartObj?.SetActive(isBonusLevel);
+        confirmViewAdWindow?.SetActive(false);
+    }
+
+    public void SetSkipBtnState(bool active) => skipBtnObj?.SetActive(active);
+
+    // ---- fades and loads ----
+
+    /// <summary>Returns at once. Covers the screen, shows the interstitial if one is due, unloads the current scene
+    /// and sets the state that loads the next one, then uncovers the screen.</summary>
+    public void FadeAndLoadStage(GameManager.StageType stageType)
+    {
+        if (!Enum.IsDefined(stageType))
+        {
+            // Refused before anything is covered or unloaded, so a bad value cannot leave the game without a scene.
+            Debug.LogException(new ArgumentOutOfRangeException(nameof(stageType), stageType, "No scene belongs to this stage type."));
+            return;
+        }
+        if (_isLoadFading)
+        {
+            Debug.LogWarning($"FadeAndLoadStage({stageType}) ignored: a fade-and-load is already running.");
+            return;
+        }
+        var gm = GameManager.Instance!;
+        bool skipAd = (!gm.isChallengeStage && gm.ShowAdBeforeResult)
+                      || gm.isNoAd
+                      || !AdATTManager.Instance.CanShowInterstitial()
+                      || gm.isNeededToSkipAd
+                      || gm.isBonusStage;
+
+        if (fadeImg is null)
+        {
+            Debug.LogError("UIManager has no fade cover; loading without a fade.");
+            if (skipAd) gm.isNeededToSkipAd = false;
+            LoadStep(stageType).Forget();
+            return;
+        }
+
+        _isLoadFading = true;
+        ShowCover();
+        var seq = Tween.Sequence().SetLink(this);
+        if (skipAd)
+        {
+            gm.isNeededToSkipAd = false;
+            // The cover starts to clear as soon as the load step has started; unload and load happen behind it.
+            seq.OnKill(() => _isLoadFading = false)
+                .Append(fadeImg.DOFade(1f, fadeTime))
+                .AppendCallback(() => LoadStep(stageType).Forget())
+                .Append(fadeImg.DOFade(0f, fadeTime).SetEase(Ease.Linear))
+                .AppendCallback(HideCover);
+        }
+        else
+        {
+            seq.Append(fadeImg.DOFade(1f, fadeTime))
+                .AppendCallback(() => ShowInterstitialThenLoad(stageType));
+        }
+    }
+
+    /// <summary>The ad path: the screen stays covered while the ad is up and until the new state is set. An ad that
+    /// never answers is given up after <see cref="InterstitialWaitLimitSeconds"/>, as if it had failed to show.</summary>
+    private void ShowInterstitialThenLoad(GameManager.StageType stageType)
+    {
+        var ads = AdATTManager.Instance;
+        bool answered = false;
+        DelegateWithVoid? onClosed = null;
+        onClosed = _ =>
+        {
+            if (answered) return;
+            answered = true;
+            ads.delegateDidCloseInterstitial -= onClosed;
+            LoadThenUncover(stageType).Forget();
+        };
+        ads.delegateDidCloseInterstitial += onClosed;
+        this.StartRoutine(GiveUpOnSilentAd());
+        try
+        {
+            ads.ShowInterstitial();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, this);
+            onClosed(false);
+        }
+
+        IEnumerator GiveUpOnSilentAd()
+        {
+            yield return new WaitForSecondsRealtime(InterstitialWaitLimitSeconds);
+            if (answered) yield break;
+            Debug.LogWarning($"The interstitial did not close within {InterstitialWaitLimitSeconds} s; going on without it.");
+            onClosed(false);
+        }
+    }
+
+    private async Task LoadThenUncover(GameManager.StageType stageType)
+    {
+        try
+        {
+            await LoadStep(stageType);
+        }
+        catch (Exception e)
+        {
+            // Logged, and the screen is uncovered all the same: a failed load must not leave it dark.
+            Debug.LogException(e, this);
+        }
+        if (fadeImg is null || fadeImg.IsDestroyed)
+        {
+            _isLoadFading = false;
+            return;
+        }
+        fadeImg.DOFade(0f, fadeTime).SetEase(Ease.Linear).SetLink(this).OnComplete(HideCover).OnKill(() => _isLoadFading = false);
+    }
+
+    /// <summary>Unloads the current scene, then sets the state that loads the next one.</summary>
+    private static async Task LoadStep(GameManager.StageType stageType)
+    {
+        await StageManager.Instance!.ClearStage();
+        GameManager.Instance!.State = stageType switch
+        {
+            GameManager.StageType.Home => GameManager.GameState.AtHome,
+            GameManager.StageType.Play => GameManager.GameState.OnStart,
+            GameManager.StageType.Bonus => GameManager.GameState.BonusStage,
+            GameManager.StageType.Challenge => GameManager.GameState.ChallengeStage,
+            _ => throw new ArgumentOutOfRangeException(nameof(stageType), stageType, null),
+        };
+    }
+
+    /// <summary>Returns at once. Covers the screen over <paramref name="time"/>, runs <paramref name="action"/> once at
+    /// full cover, and uncovers over <paramref name="time"/>; no ad, state or flag is touched.</summary>
+    public void FadeOutAndInWithAction(float time, Action action)
+    {
+        if (fadeImg is null)
+        {
+            Debug.LogError("UIManager has no fade cover; running the action without a fade.");
+            this.ExecuteAfterSeconds(time, action);
+            return;
+        }
+        ShowCover();
+        Tween.Sequence().SetLink(this)
+            .Append(fadeImg.DOFade(1f, time).SetEase(Ease.OutExpo))
+            .AppendCallback(() => action?.Invoke())
+            .Append(fadeImg.DOFade(0f, time).SetEase(Ease.InQuad))
+            .AppendCallback(HideCover);
+    }
+
+    private void ShowCover() => fadeImg?.thingum.SetActive(true);
+
+    private void HideCover() => fadeImg?.thingum.SetActive(false);
+
+    /// <summary>The developer stage selector: unloads the current scene and starts normal stage <paramref name="index"/>,
+    /// without fade or ad.</summary>
+    public void SetStage(int index) => SetStageAsync(index).Forget();
+
+    private static async Task SetStageAsync(int index)
+    {
+        await StageManager.Instance!.ClearStage();
+        SaveDataUtil.CurLevel = index;
+        GameManager.Instance!.State = GameManager.GameState.OnStart;
+    }
+
+    // ---- buttons ----
+
+    /// <summary>The tap on the start screen: play begins.</summary>
+    public void StartPlay()
+    {
+        GameManager.Instance!.State = GameManager.GameState.Playing;
+        startUIRoot?.SetActive(false);
+        if (SaveDataUtil.IsVibrationOn) QuaverManager.Vibrate(50);
+    }
+
+    /// <summary>The lose screen's retry: the same stage again (a lost challenge stage as a challenge stage).</summary>
+    public void Retry()
+    {
+        loseUIRoot?.SetActive(false);
+        FadeAndLoadStage(GameManager.Instance!.isChallengeStage ? GameManager.StageType.Challenge : GameManager.StageType.Play);
+        if (SaveDataUtil.IsVibrationOn) QuaverManager.Vibrate(50);
+    }
+
+    /// <summary>A win-screen button: straight into the next normal stage.</summary>
+    public void NextStage()
+    {
+        winUIRoot?.SetActive(false);
+        FadeAndLoadStage(GameManager.StageType.Play);
+        if (SaveDataUtil.IsVibrationOn) QuaverManager.Vibrate(50);
+    }
+
+    public void ReturnHome() => FadeAndLoadStage(GameManager.StageType.Home);
+
+    /// <summary>The bonus stage's tap to start: opens the confirm window.</summary>
+    public void TryStartBonusLevel() => confirmViewAdWindow?.SetActive(true);
+
+    /// <summary>The confirm window's watch button: a rewarded ad, and on its reward the bonus stage starts.</summary>
+    public void StartBonusLevel()
+    {
+        if (GameManager.Instance!.isNoAd)
+        {
+            StartPlay();
+            return;
+        }
+        var ads = AdATTManager.Instance;
+        ads.delegateOnReward = OnBonusReward;
+        ads.ShowRewarded();
+    }
+
+    private void OnBonusReward(bool rewarded)
+    {
+        if (!rewarded) return;
+        StartPlay();
+        Prefs.SetInt(BonusRewardKey, Prefs.GetInt(BonusRewardKey, 0) + 1);
+        NimboAnalyticsService.SendWatchRewardEvent(BonusRewardKey, Prefs.GetInt(BonusRewardKey, 0));
+    }
+
+    /// <summary>The confirm window's refuse button: the day passes and the game goes home.</summary>
+    public void RefuseBonusLevel()
+    {
+        startUIRoot?.SetActive(false);
+        SaveDataUtil.DayNum += 1;
+        FadeAndLoadStage(GameManager.StageType.Home);
+    }
 }

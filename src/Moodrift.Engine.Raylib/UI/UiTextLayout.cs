@@ -1,0 +1,108 @@
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Moodrift.Engine.Raylib;
+
+/// <summary>A text label broken into lines for one font, size and width: each line's UTF-8 bytes (ready for
+/// raylib) and width. Kept per label and rebuilt only when its text, font, size or box changes.</summary>
+internal sealed unsafe class UiTextLayout
+{
+    public string text = "";
+    public float boxWidth, boxHeight, requestedSize, minSize;
+    public bool wrap, bestFit;
+    public Font font;
+    public float lineSpacing;
+
+    public readonly List<byte[]> lines = new();
+    public readonly List<float> widths = new();
+    /// <summary>Font size in pixels after best fit.</summary>
+    public float size;
+    public float lineHeight;
+
+    public bool Matches(Text t, Font f, float w, float h, float px, float minPx)
+        => string.Equals(text, t.text, StringComparison.Ordinal) && boxWidth == w && boxHeight == h && requestedSize == px && minSize == minPx
+           && wrap == t.wrap && bestFit == t.bestFit && font.Texture.Id == f.Texture.Id && lineSpacing == t.lineSpacing;
+
+    public void Build(Text t, Font f, float w, float h, float px, float minPx)
+    {
+        text = t.text;
+        boxWidth = w;
+        boxHeight = h;
+        requestedSize = px;
+        minSize = minPx;
+        wrap = t.wrap;
+        bestFit = t.bestFit;
+        font = f;
+        lineSpacing = t.lineSpacing <= 0 ? 1f : t.lineSpacing;
+
+        size = px;
+        Break(size);
+        if (!bestFit) return;
+        // Shrink until the lines fit the box (a few rounds: wrapping changes with the size).
+        for (int round = 0; round < 6; round++)
+        {
+            float widest = 0;
+            foreach (var lw in widths) widest = MathF.Max(widest, lw);
+            float total = lines.Count * lineHeight;
+            float k = MathF.Min(widest > w && widest > 0 ? w / widest : 1f, total > h && total > 0 ? h / total : 1f);
+            if (k >= 0.999f || size <= minPx) break;
+            size = MathF.Max(minPx, size * MathF.Max(k, 0.5f) * 0.98f);
+            Break(size);
+        }
+    }
+
+    private void Break(float px)
+    {
+        lines.Clear();
+        widths.Clear();
+        lineHeight = px * 1.18f * lineSpacing;
+        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        {
+            if (!wrap || boxWidth <= 0)
+            {
+                AddLine(paragraph, px);
+                continue;
+            }
+            var words = paragraph.Split(' ');
+            var current = new StringBuilder();
+            foreach (var word in words)
+            {
+                string attempt = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Measure(attempt, px) > boxWidth)
+                {
+                    AddLine(current.ToString(), px);
+                    current.Clear();
+                    current.Append(word);
+                }
+                else
+                {
+                    current.Clear();
+                    current.Append(attempt);
+                }
+            }
+            AddLine(current.ToString(), px);
+        }
+    }
+
+    private void AddLine(string s, float px)
+    {
+        var bytes = Utf8(s);
+        lines.Add(bytes);
+        widths.Add(Measure(bytes, px));
+    }
+
+    private float Measure(string s, float px) => Measure(Utf8(s), px);
+
+    private float Measure(byte[] bytes, float px)
+    {
+        fixed (byte* p = bytes) return MeasureTextEx(font, (sbyte*)p, px, 0f).X;
+    }
+
+    private static byte[] Utf8(string s)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, 0, s.Length, bytes, 0);
+        return bytes;
+    }
+}

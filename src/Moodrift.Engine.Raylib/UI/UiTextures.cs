@@ -1,0 +1,68 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Moodrift.Engine.Raylib;
+
+/// <summary>Pictures for UI sprites by name: assets/sprites/&lt;name&gt;.png, loaded once, mipmapped. A name without a
+/// file is drawn in code when the engine knows its picture ("correct", "wrong"); any other has no texture (the
+/// image then draws as its shape), with one log line per name.</summary>
+internal sealed class UiTextures : IDisposable
+{
+    private readonly string _spritesDir;
+    private readonly Dictionary<string, Texture2D?> _byName = new(StringComparer.Ordinal);
+
+    public UiTextures(string spritesDir) => _spritesDir = spritesDir;
+
+    public bool TryGet(Sprite? sprite, out Texture2D texture)
+    {
+        texture = default;
+        if (sprite is null || string.IsNullOrEmpty(sprite.name)) return false;
+        if (!_byName.TryGetValue(sprite.name, out var cached))
+        {
+            cached = Load(sprite.name);
+            _byName[sprite.name] = cached;
+        }
+        if (cached is not { } t) return false;
+        texture = t;
+        return true;
+    }
+
+    private Texture2D? Load(string name)
+    {
+        if (name.Contains("..") || Path.IsPathRooted(name)) return null;
+        var path = Path.Combine(_spritesDir, name + ".png");
+        if (!File.Exists(path) && SpriteArt.IsDrawnInCode(name)) return FromArt(name);
+        if (!File.Exists(path))
+        {
+            Debug.Log($"UI sprite '{name}' has no picture at '{path}'; drawing its shape instead.");
+            return null;
+        }
+        var tex = LoadTexture(path);
+        if (tex.Id == 0) return null;
+        GenTextureMipmaps(ref tex);
+        SetTextureFilter(tex, TextureFilter.Trilinear);
+        return tex;
+    }
+
+    private static unsafe Texture2D? FromArt(string name)
+    {
+        const int size = 128;
+        var pixels = SpriteArt.Draw(name, size);
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = LoadTextureFromImage(image);
+            if (tex.Id == 0) return null;
+            GenTextureMipmaps(ref tex);
+            SetTextureFilter(tex, TextureFilter.Trilinear);
+            return tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _byName.Values)
+            if (t is { } tex) UnloadTexture(tex);
+        _byName.Clear();
+    }
+}

@@ -1,0 +1,159 @@
+using Moodrift.App;
+using Moodrift.Content;
+using Moodrift.Engine;
+using Moodrift.Engine.Raylib;
+using static Raylib_cs.Raylib;
+
+namespace Moodrift.Window.Tests;
+
+/// <summary>The real game in the real window: it boots to the home screen, walks into a stage and wins it, and the
+/// screens it draws on the way are real pictures (not blank, and different from each other).</summary>
+public class ScreensWindowTests
+{
+    private const float Dt = 1f / 60f;
+
+    private sealed class Shot
+    {
+        public int Width, Height;
+        public uint[] Pixels = Array.Empty<uint>();
+        public string Path = "";
+
+        public int DistinctColours()
+        {
+            var seen = new HashSet<uint>();
+            for (int i = 0; i < Pixels.Length; i += 5) seen.Add(Pixels[i]);
+            return seen.Count;
+        }
+
+        public double DifferentFrom(Shot other)
+        {
+            int differ = 0;
+            for (int i = 0; i < Pixels.Length; i++)
+                if (Distance(Pixels[i], other.Pixels[i]) > 40) differ++;
+            return (double)differ / Pixels.Length;
+        }
+
+        private static int Distance(uint a, uint b)
+            => Math.Abs((int)(a >> 16 & 255) - (int)(b >> 16 & 255)) + Math.Abs((int)(a >> 8 & 255) - (int)(b >> 8 & 255))
+               + Math.Abs((int)(a & 255) - (int)(b & 255));
+    }
+
+    [DisplayFact]
+    public void The_game_boots_to_the_home_screen_and_draws_the_start_and_win_screens()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests", "screens-data");
+        Directory.CreateDirectory(dataDir);
+        Environment.SetEnvironmentVariable("MOODRIFT_DATA_DIR", dataDir);
+        var log = new MemoryLogSink();
+        Debug.AddSink(log);
+
+        using var window = new RaylibWindow(540, 960, "screens");
+        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
+        try
+        {
+            window.Attach(host);
+            DesktopBackEnd.Install(host, window);
+            GameBoot.Start(host);
+
+            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome
+                && SceneManager.GetSceneByName(SceneCatalog.Home) is not null && !CoverShown(), 20f), "never reached the home screen");
+            RunFrames(window, host, 20);
+            var home = Capture(window, host, "screens-home.png");
+
+            var gm = GameManager.Instance!;
+            gm.isNeededToSkipAd = true;
+            UIManager.Instance!.FadeAndLoadStage(GameManager.StageType.Play);
+            Assert.True(RunUntil(window, host, () => UIManager.Instance.startUIRoot!.activeSelf && !CoverShown(), 10f), "the start screen never showed");
+            RunFrames(window, host, 10);
+            var start = Capture(window, host, "screens-start.png");
+
+            UIManager.Instance.StartPlay();
+            gm.State = GameManager.GameState.Win;
+            Assert.True(RunUntil(window, host, () => UIManager.Instance.winUIRoot!.activeSelf, 5f), "the win screen never showed");
+            RunFrames(window, host, 10);
+            var win = Capture(window, host, "screens-win.png");
+
+            // The win screen's button goes home behind the cover; then a stage is lost.
+            Tap(window, host, "ContinueButton");
+            Assert.True(RunUntil(window, host, () => gm.State == GameManager.GameState.AtHome && !CoverShown(), 10f), "continue did not lead home");
+            gm.isNeededToSkipAd = true;
+            UIManager.Instance.FadeAndLoadStage(GameManager.StageType.Play);
+            Assert.True(RunUntil(window, host, () => UIManager.Instance.startUIRoot!.activeSelf && !CoverShown(), 10f));
+            Tap(window, host, "NormalTapToStart");
+            Assert.Equal(GameManager.GameState.Playing, gm.State);
+            gm.State = GameManager.GameState.Lose;
+            Assert.True(RunUntil(window, host, () => UIManager.Instance.loseUIRoot!.activeSelf, 5f), "the lose screen never showed");
+            RunFrames(window, host, 10);
+            var lose = Capture(window, host, "screens-lose.png");
+
+            foreach (var shot in new[] { home, start, win, lose })
+                Assert.True(shot.DistinctColours() > 40, $"{shot.Path} has only {shot.DistinctColours()} colours: it looks blank");
+            Assert.True(home.DifferentFrom(win) > 0.15, $"the win screen differs from home in only {home.DifferentFrom(win):P0} of its pixels");
+            Assert.True(home.DifferentFrom(start) > 0.05, "the start screen looks like the home screen");
+            Assert.True(win.DifferentFrom(lose) > 0.02, "the lose screen looks like the win screen");
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        }
+        finally
+        {
+            host.Dispose();
+            Debug.RemoveSink(log);
+        }
+    }
+
+    /// <summary>Taps the named button of the screens where the player would: a press and a release on its centre.</summary>
+    private static void Tap(RaylibWindow window, GameHost host, string buttonName)
+    {
+        var button = EngineObject.FindObjectsByType<Button>().Single(b => b.thingum.name == buttonName);
+        var at = button.GetComponent<RectTransform>()!.GetScreenRect().center;
+        var finger = new PointerTouchSource();
+        var mouse = host.Input.Source;
+        host.Input.Source = finger;
+        finger.Enqueue(at, true);
+        finger.Enqueue(at, true);
+        finger.Enqueue(at, false);
+        RunFrames(window, host, 3);
+        host.Input.Source = mouse;
+    }
+
+    private static bool CoverShown() => UIManager.Instance?.fadeImg?.thingum.activeSelf ?? false;
+
+    private static void RunFrames(RaylibWindow window, GameHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++) window.StepAndDraw(host, Dt);
+    }
+
+    private static bool RunUntil(RaylibWindow window, GameHost host, Func<bool> condition, float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / Dt); i++)
+        {
+            if (condition()) return true;
+            window.StepAndDraw(host, Dt);
+        }
+        return condition();
+    }
+
+    private static Shot Capture(RaylibWindow window, GameHost host, string file)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests");
+        Directory.CreateDirectory(dir);
+        var shot = new Shot { Path = Path.Combine(dir, file) };
+        window.BeforePresent = () =>
+        {
+            var image = LoadImageFromScreen();
+            shot.Width = image.Width;
+            shot.Height = image.Height;
+            shot.Pixels = new uint[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                {
+                    var c = GetImageColor(image, x, y);
+                    shot.Pixels[y * image.Width + x] = (uint)(c.R << 16 | c.G << 8 | c.B);
+                }
+            ExportImage(image, shot.Path);
+            UnloadImage(image);
+        };
+        window.StepAndDraw(host, Dt);
+        window.BeforePresent = null;
+        return shot;
+    }
+}
