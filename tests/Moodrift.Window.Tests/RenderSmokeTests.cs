@@ -159,5 +159,54 @@ public class RenderSmokeTests
         }
     }
 
+    [DisplayFact]
+    public void A_blend_shape_change_reaches_the_screen_without_a_new_upload()
+    {
+        using var window = new RaylibWindow(200, 200, "blend shape smoke");
+        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
+        try
+        {
+            window.Attach(host);
+            var pass = new WorldRenderPass(host);
+            window.AddPass(pass);
+            SkinnedMeshRenderer? face = null;
+            host.Scenes.Registry.Register("Smoke", _ =>
+            {
+                var cam = new Thingum("Main Camera").AddComponent<Camera>();
+                cam.transform.position = new Vector3(0, 0, 3f);
+                cam.backgroundColor = Color.black;
+                var mesh = MeshFactory.Sphere(0.4f, 32, 24, Color.white);
+                var slide = new Vector3[mesh.vertexCount];
+                Array.Fill(slide, new Vector3(0.8f, 0, 0));
+                mesh.AddBlendShape("slide", slide);
+                face = new Thingum("Head").AddComponent<SkinnedMeshRenderer>();
+                face.sharedMesh = mesh;
+            });
+            host.Scenes.LoadSceneImmediate("Smoke");
+
+            Raylib_cs.Color centre = default, right = default;
+            window.BeforePresent = () =>
+            {
+                var image = LoadImageFromScreen();
+                centre = GetImageColor(image, 100, 100);
+                right = GetImageColor(image, 150, 100);
+                UnloadImage(image);
+            };
+            face!.SetBlendShapeWeight(0, 1f); // the posed copy exists from the first frame on
+            window.StepAndDraw(host, 1f / 60f);
+            Assert.True(centre.R > 60 && right.R < 10, $"before: centre {centre.R}, right {right.R}");
+            int uploaded = pass.UploadedMeshCount;
+
+            face.SetBlendShapeWeight(0, 100f);
+            window.StepAndDraw(host, 1f / 60f);
+            Assert.True(centre.R < 10 && right.R > 60, $"after: centre {centre.R}, right {right.R}");
+            Assert.Equal(uploaded, pass.UploadedMeshCount);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
     private static byte RaylibByte(float v) => (byte)MathF.Round(v * 255f);
 }
