@@ -72,7 +72,7 @@ public static class BootScreens
         bonus.onClick.AddListener(ui.TryStartBonusLevel);
         StartHint(bonus.transform, "TAP TO START");
         var banner = UiFactory.CreateImage("BonusBanner", bonus.transform, Sunny, 44f);
-        banner.rectTransform!.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(560, 120));
+        banner.rectTransform!.Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(560, 120));
         banner.raycastTarget = false;
         DropShadow(banner);
         var bannerText = UiFactory.CreateText("Label", banner.transform, "★ BONUS STAGE ★", 58, Ink, FontStyle.Bold);
@@ -102,7 +102,7 @@ public static class BootScreens
     private static void StartHint(Transform parent, string text)
     {
         var pill = UiFactory.CreateImage("Hint", parent, Color.white.WithAlpha(0.92f), 48f);
-        pill.rectTransform!.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(500, 110));
+        pill.rectTransform!.Place(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(500, 110));
         pill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         pill.raycastTarget = false;
         DropShadow(pill);

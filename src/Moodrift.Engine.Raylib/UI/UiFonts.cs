@@ -13,7 +13,7 @@ internal sealed class UiFonts : IDisposable
     private const string ExtraGlyphs = "•…★☆♥♪→←↑↓↻✓✔✕×−–—‘’“”€™▶◀▲▼●○✦⚙";
 
     private readonly string _fontsDir;
-    private readonly Dictionary<string, Font> _fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string name, FontStyle style), Font> _fonts = new();
     private readonly List<Font> _owned = new();
     private static int[]? _codepoints;
 
@@ -22,10 +22,10 @@ internal sealed class UiFonts : IDisposable
     /// <summary>The face for a font name and style ("DejaVuSans" + bold gives "DejaVuSans-Bold").</summary>
     public Font Get(string name, FontStyle style)
     {
+        if (_fonts.TryGetValue((name, style), out var font)) return font;
         string file = style == FontStyle.Bold && !name.EndsWith("-Bold", StringComparison.Ordinal) ? name + "-Bold" : name;
-        if (_fonts.TryGetValue(file, out var font)) return font;
         font = Load(file);
-        _fonts[file] = font;
+        _fonts[(name, style)] = font;
         return font;
     }
 
