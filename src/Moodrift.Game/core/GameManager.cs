@@ -1,4 +1,5 @@
 using Moodrift.Engine;
+using Moodrift.Platform;
 using R3;
 
 /// <summary>The persistent game-flow manager: owns the game state, the stage-kind and ad flags, the values that
@@ -165,7 +166,7 @@ public sealed class GameManager : Singleton<GameManager>
         _isRemoteSettingRequestHandled = true;
         settings.IsUsingHintPhoto = false;
         var remote = remoteConfigService!;
-        NimboAnalyticsService.SetCustomDimension01(remote.GetTestName());
+        PlatformServices.GameAnalytics.SetCustomDimension01(remote.GetTestName());
         bonusStageInterval = remote.GetBonusStageInterval();
         isChallengeOn = remote.GetIsChallengeOn();
         ShowAdBeforeResult = remote.GetIfShowAdBeforeResult();

@@ -37,9 +37,6 @@ public static class NimboAnalyticsService
         Send("remote_setting", parameters);
     }
 
-    /// <summary>Tags the player's events in the second analytics service (the remote settings' test name).</summary>
-    public static void SetCustomDimension01(string value) => PlatformServices.GameAnalytics.SetCustomDimension01(value);
-
     private static void Send(string eventName, List<KeyValuePair<string, object>> parameters)
         => PlatformServices.Analytics.CustomEvent(eventName, parameters);
 }

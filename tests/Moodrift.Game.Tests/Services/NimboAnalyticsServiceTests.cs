@@ -67,14 +67,6 @@ public sealed class NimboAnalyticsServiceTests : ServicesTest
     }
 
     [Fact]
-    public void The_custom_dimension_goes_to_the_second_analytics_service()
-    {
-        NimboAnalyticsService.SetCustomDimension01("groupB");
-        Assert.Equal("groupB", GameAnalytics.CustomDimension01);
-        Assert.Empty(Analytics.Events);
-    }
-
-    [Fact]
     public void The_file_sink_appends_one_json_line_per_event_with_ordered_parameters()
     {
         var dir = Directory.CreateTempSubdirectory("moodrift-analytics-");
