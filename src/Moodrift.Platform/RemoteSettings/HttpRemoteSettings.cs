@@ -42,10 +42,7 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
         var body = "{\"userAttributes\":" + JsonSerializer.Serialize(userAttributes, AttributeJson)
                  + ",\"appAttributes\":" + JsonSerializer.Serialize(appAttributes, AttributeJson) + "}";
         LastRequestBody = body;
-        // A task, not an async void: a synchronization context may wait for every async void to end, and this one
-        // ends only as frames run. A failure still reaches the log.
-        _ = Fetch(body).ContinueWith(t => Debug.LogException(t.Exception!.GetBaseException()),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        Fetch(body).Forget();
     }
 
     private async Task Fetch(string body)
