@@ -13,8 +13,8 @@ public static class HeadAnchors
     public static Vector3 BrowRight => Brow(-1f);
     public static Vector3 BrowsMiddle => At(0f, HeadSurface.BrowY + 0.02f);
 
-    /// <summary>Just outside the eye's outer corner, so the handle never hides the eye it drives.</summary>
-    public static Vector3 Eye(float side) => At(side * (HeadSurface.EyeX + 0.27f), HeadSurface.EyeY - 0.02f);
+    /// <summary>Below the eye's outer corner, so the handle never hides the eye it drives.</summary>
+    public static Vector3 Eye(float side) => At(side * (HeadSurface.EyeX + 0.2f), HeadSurface.EyeY - 0.14f);
     public static Vector3 EyeLeft => Eye(1f);
     public static Vector3 EyeRight => Eye(-1f);
 

@@ -46,7 +46,7 @@ public static class Funeral2Stage
         var face = hero.headCentre;
 
         stage.StartView(new View(new Vector3(2.2f, 2.4f, 5.6f), new Vector3(0, 1.3f, -1f)))
-            .PlayView(new View(face + new Vector3(0, 0.05f, 2.1f), face - new Vector3(0, 0.03f, 0)))
+            .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + new Vector3(0.7f, 0f, 3f), face - new Vector3(0, 0.3f, 0)))
             .WinView(new View(new Vector3(-1.8f, 2.1f, 3.6f), new Vector3(0, 1.5f, -1f)), win =>
             {

@@ -40,8 +40,8 @@ public static class PresentationStage
         var hero = stage.Hero(HeroLook.HeroineOffice, Vector3.Zero);
         var face = hero.headCentre;
 
-        stage.StartView(new View(new Vector3(-1.6f, 2.6f, 6.2f), new Vector3(0, 1.6f, 0)))
-            .PlayView(new View(face + new Vector3(0, 0.05f, 2.1f), face - new Vector3(0, 0.03f, 0)))
+        stage.StartView(new View(new Vector3(3.6f, 2.5f, 3.4f), new Vector3(-0.2f, 1.5f, 0.6f)))
+            .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + new Vector3(-0.6f, 0.1f, 2.8f), face - new Vector3(0, 0.25f, 0)))
             .WinView(new View(new Vector3(1.8f, 2.3f, 4.6f), new Vector3(0, 1.5f, 0.5f)), win =>
             {

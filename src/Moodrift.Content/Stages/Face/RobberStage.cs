@@ -56,8 +56,8 @@ public static class RobberStage
         var hero = stage.Hero(Shopkeeper, Vector3.Zero);
         var face = hero.headCentre;
 
-        stage.StartView(new View(new Vector3(2.8f, 2.6f, 5.4f), new Vector3(0.3f, 1.5f, 0.6f)))
-            .PlayView(new View(face + new Vector3(0, 0.05f, 2.1f), face - new Vector3(0, 0.03f, 0)))
+        stage.StartView(new View(new Vector3(-4.6f, 2.6f, 4.3f), new Vector3(0.65f, 1.3f, 1.05f)))
+            .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + new Vector3(0.9f, 0.1f, 2.7f), face - new Vector3(0, 0.25f, 0)))
             .WinView(new View(new Vector3(3f, 2f, 4.4f), new Vector3(1f, 1.4f, 1.6f)), win =>
             {
