@@ -17,15 +17,7 @@ public abstract class FaceStageTest : GameTest
 
     protected FaceStageTest()
     {
-        Ads = SimAdNetwork.Install(Host, new SimAdSettings
-        {
-            initSeconds = 0f,
-            autoCloseSeconds = -1f,
-            interstitial = new SimAdFormatSettings { loadSeconds = 0f, countdownSeconds = 1f },
-            rewarded = new SimAdFormatSettings { loadSeconds = 0f, countdownSeconds = 1f },
-            banner = new SimAdFormatSettings { loadSeconds = 0f },
-            mrec = new SimAdFormatSettings { loadSeconds = 0f },
-        });
+        Ads = SimAdNetwork.Install(Host, TestAdSettings.InstantLoads());
         Host.Services.Set<IAdNetwork>(Ads);
         Host.Input.Source = Finger;
     }

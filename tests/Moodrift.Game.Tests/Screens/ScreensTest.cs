@@ -14,15 +14,7 @@ public abstract class ScreensTest : GameTest
 
     protected ScreensTest(SimAdSettings? adSettings = null)
     {
-        Ads = SimAdNetwork.Install(Host, adSettings ?? new SimAdSettings
-        {
-            initSeconds = 0f,
-            autoCloseSeconds = -1f,
-            interstitial = new SimAdFormatSettings { loadSeconds = 0f, countdownSeconds = 1f },
-            rewarded = new SimAdFormatSettings { loadSeconds = 0f, countdownSeconds = 1f },
-            banner = new SimAdFormatSettings { loadSeconds = 0f },
-            mrec = new SimAdFormatSettings { loadSeconds = 0f },
-        });
+        Ads = SimAdNetwork.Install(Host, adSettings ?? TestAdSettings.InstantLoads());
         Host.Services.Set<IAdNetwork>(Ads);
     }
 

@@ -1,5 +1,6 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using Moodrift.Engine;
+using Moodrift.Game.Tests.Core;
 using Moodrift.Platform;
 
 namespace Moodrift.Game.Tests.Services;
@@ -38,15 +39,8 @@ public abstract class ServicesTest : IDisposable
     }
 
     /// <summary>Ads that load on the next frame, run 5 s (interstitial) and 10 s (rewarded), and wait to be closed.</summary>
-    public static SimAdSettings FastAds(bool scripted = false) => new()
-    {
-        initSeconds = 0f,
-        scripted = scripted,
-        banner = new SimAdFormatSettings { loadSeconds = 0f },
-        mrec = new SimAdFormatSettings { loadSeconds = 0f },
-        interstitial = new SimAdFormatSettings { loadSeconds = 0f, countdownSeconds = 5f },
-        rewarded = new SimAdFormatSettings { loadSeconds = 0f, countdownSeconds = 10f },
-    };
+    public static SimAdSettings FastAds(bool scripted = false)
+        => TestAdSettings.InstantLoads(interstitialCountdown: 5f, rewardedCountdown: 10f, scripted: scripted);
 
     protected void Step(int frames = 1) => Host.RunFrames(frames, Dt);
 
