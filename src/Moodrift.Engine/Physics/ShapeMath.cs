@@ -22,8 +22,22 @@ internal static class ShapeMath
     public static bool RayBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, out float t, out Vector3 normal)
     {
         t = 0f;
+        if (!LineThroughBox(o, d, min, max, out float enter, out _, out normal)) return false;
+        if (enter < 0f) return false; // starts inside, or the box is behind
+        t = enter;
+        return true;
+    }
+
+    /// <summary>Whether the ray's forward part touches the box at all (inside counts).</summary>
+    public static bool RayBoxReach(Vector3 o, Vector3 d, Vector3 min, Vector3 max)
+        => LineThroughBox(o, d, min, max, out _, out float exit, out _) && exit >= 0f;
+
+    // Where the whole line o + s*d enters and leaves the box (either may be behind the origin), and the face it enters by.
+    private static bool LineThroughBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, out float enter, out float exit, out Vector3 normal)
+    {
         normal = Vector3.Zero;
-        float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
+        enter = float.NegativeInfinity;
+        exit = float.PositiveInfinity;
         for (int axis = 0; axis < 3; axis++)
         {
             float oi = Get(o, axis), di = Get(d, axis), lo = Get(min, axis), hi = Get(max, axis);
@@ -39,29 +53,6 @@ internal static class ShapeMath
                 enter = t1;
                 normal = Axis(axis) * (di > 0 ? -1f : 1f);
             }
-            exit = MathF.Min(exit, t2);
-            if (enter > exit) return false;
-        }
-        if (enter < 0f) return false; // starts inside, or the box is behind
-        t = enter;
-        return true;
-    }
-
-    /// <summary>Whether the ray's forward part touches the box at all (inside counts).</summary>
-    public static bool RayBoxReach(Vector3 o, Vector3 d, Vector3 min, Vector3 max)
-    {
-        float enter = 0f, exit = float.PositiveInfinity;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float oi = Get(o, axis), di = Get(d, axis), lo = Get(min, axis), hi = Get(max, axis);
-            if (MathF.Abs(di) < 1e-20f)
-            {
-                if (oi < lo || oi > hi) return false;
-                continue;
-            }
-            float t1 = (lo - oi) / di, t2 = (hi - oi) / di;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            enter = MathF.Max(enter, t1);
             exit = MathF.Min(exit, t2);
             if (enter > exit) return false;
         }

@@ -10,25 +10,25 @@ public static class TransformTweens
         => Bind(Tween.To(() => t.position, v => t.position = v, to, duration), t);
 
     public static Tweener<float> DOMoveX(this Transform t, float to, float duration)
-        => Bind(Tween.To(() => t.position.X, v => { var p = t.position; p.X = v; t.position = p; }, to, duration), t);
+        => PositionAxis(t, 0, to, duration);
 
     public static Tweener<float> DOMoveY(this Transform t, float to, float duration)
-        => Bind(Tween.To(() => t.position.Y, v => { var p = t.position; p.Y = v; t.position = p; }, to, duration), t);
+        => PositionAxis(t, 1, to, duration);
 
     public static Tweener<float> DOMoveZ(this Transform t, float to, float duration)
-        => Bind(Tween.To(() => t.position.Z, v => { var p = t.position; p.Z = v; t.position = p; }, to, duration), t);
+        => PositionAxis(t, 2, to, duration);
 
     public static Tweener<Vector3> DOLocalMove(this Transform t, Vector3 to, float duration)
         => Bind(Tween.To(() => t.localPosition, v => t.localPosition = v, to, duration), t);
 
     public static Tweener<float> DOLocalMoveX(this Transform t, float to, float duration)
-        => Bind(Tween.To(() => t.localPosition.X, v => { var p = t.localPosition; p.X = v; t.localPosition = p; }, to, duration), t);
+        => LocalPositionAxis(t, 0, to, duration);
 
     public static Tweener<float> DOLocalMoveY(this Transform t, float to, float duration)
-        => Bind(Tween.To(() => t.localPosition.Y, v => { var p = t.localPosition; p.Y = v; t.localPosition = p; }, to, duration), t);
+        => LocalPositionAxis(t, 1, to, duration);
 
     public static Tweener<float> DOLocalMoveZ(this Transform t, float to, float duration)
-        => Bind(Tween.To(() => t.localPosition.Z, v => { var p = t.localPosition; p.Z = v; t.localPosition = p; }, to, duration), t);
+        => LocalPositionAxis(t, 2, to, duration);
 
     public static Tweener<Vector3> DOScale(this Transform t, Vector3 to, float duration)
         => Bind(Tween.To(() => t.localScale, v => t.localScale = v, to, duration), t);
@@ -78,6 +78,12 @@ public static class TransformTweens
 
     /// <summary>Kills the tweens that have this transform as their target.</summary>
     public static int DOKill(this Transform t, bool complete = false) => Tween.KillTweensOf(t, complete);
+
+    private static Tweener<float> PositionAxis(Transform t, int axis, float to, float duration)
+        => Bind(Tween.To(() => t.position[axis], v => { var p = t.position; p[axis] = v; t.position = p; }, to, duration), t);
+
+    private static Tweener<float> LocalPositionAxis(Transform t, int axis, float to, float duration)
+        => Bind(Tween.To(() => t.localPosition[axis], v => { var p = t.localPosition; p[axis] = v; t.localPosition = p; }, to, duration), t);
 
     private static T Bind<T>(T tween, Transform t) where T : Tween => tween.SetTarget(t).SetLink(t.thingum);
 }
