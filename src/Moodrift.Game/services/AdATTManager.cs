@@ -249,29 +249,20 @@ public sealed class AdATTManager : Component
     private void InterstitialAdShowSucceededEvent(string adUnitId) => Debug.Log("MaxSdkCallbacks ==== InterstitialAdShowSucceededEvent ");
 
     private void InterstitialAdShowFailedEvent(string adUnitId, int errorCode)
-    {
-        SoundManager.Instance?.Resume();
-        Debug.Log("MaxSdkCallbacks ==== InterstitialAdShowFailedEvent " + errorCode);
-        InvokeCloseInterstitial(false);
-        LoadInterstitial();
-    }
+        => EndInterstitial("MaxSdkCallbacks ==== InterstitialAdShowFailedEvent " + errorCode, closed: false);
 
     private void InterstitialAdClosedEvent(string adUnitId)
-    {
-        SoundManager.Instance?.Resume();
-        Debug.Log("MaxSdkCallbacks ==== InterstitialAdClosedEvent ");
-        InvokeCloseInterstitial(true);
-        LoadInterstitial();
-    }
+        => EndInterstitial("MaxSdkCallbacks ==== InterstitialAdClosedEvent ", closed: true);
 
     private void InterstitialAdClickedEvent(string adUnitId) => Debug.Log("MaxSdkCallbacks ==== InterstitialAdClickedEvent ");
 
-    // Cleared before the call, so a continuation that waits for the next interstitial is kept.
-    private void InvokeCloseInterstitial(bool closed)
+    // A shown interstitial ends either way: the music comes back, the waiting caller hears how, and the next one loads.
+    private void EndInterstitial(string logLine, bool closed)
     {
-        var continuations = delegateDidCloseInterstitial;
-        delegateDidCloseInterstitial = null;
-        continuations?.Invoke(closed);
+        SoundManager.Instance?.Resume();
+        Debug.Log(logLine);
+        InvokeOnce(ref delegateDidCloseInterstitial, closed);
+        LoadInterstitial();
     }
 
     // ---- rewarded ----
@@ -303,7 +294,7 @@ public sealed class AdATTManager : Component
             Network.ShowRewardedAd(Config.AppLovinRewardedAdUnitId);
             return;
         }
-        InvokeReward(false);
+        InvokeOnce(ref delegateOnReward, false);
     }
 
     private void RewardedAdLoadedEvent(string adUnitId) => Debug.Log("MaxSdkCallbacks ==== RewardedAdLoadedEvent");
@@ -330,7 +321,7 @@ public sealed class AdATTManager : Component
         Debug.Log("MaxSdkCallbacks ==== RewardedAdClosedEvent");
         bool rewarded = _mIsRewarded;
         _mIsRewarded = false;
-        InvokeReward(rewarded);
+        InvokeOnce(ref delegateOnReward, rewarded);
         LoadRewarded();
     }
 
@@ -340,11 +331,12 @@ public sealed class AdATTManager : Component
         _mIsRewarded = true;
     }
 
-    private void InvokeReward(bool rewarded)
+    // Cleared before the call, so a handler that asks for the next ad from inside it is kept.
+    private static void InvokeOnce(ref DelegateWithVoid? callback, bool result)
     {
-        var handler = delegateOnReward;
-        delegateOnReward = null;
-        handler?.Invoke(rewarded);
+        var handler = callback;
+        callback = null;
+        handler?.Invoke(result);
     }
 
     private void Unsubscribe()
