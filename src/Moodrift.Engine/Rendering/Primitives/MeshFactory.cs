@@ -72,12 +72,7 @@ public static class MeshFactory
                     }
                     b.Add(p, normal, new Vector2((float)i / (us.Length - 1), (float)j / (vs.Length - 1)));
                 }
-            for (int j = 0; j + 1 < vs.Length; j++)
-                for (int i = 0; i + 1 < us.Length; i++)
-                {
-                    int a = start + j * us.Length + i;
-                    b.Quad(a, a + 1, a + 1 + us.Length, a + us.Length);
-                }
+            b.QuadGrid(start, vs.Length - 1, us.Length - 1);
         }
         return b.Build(color);
     }
@@ -167,13 +162,7 @@ public static class MeshFactory
                 b.Add(radial * majorRadius + dir * minorRadius, dir, new Vector2((float)i / segments, (float)j / sides));
             }
         }
-        int row = sides + 1;
-        for (int i = 0; i < segments; i++)
-            for (int j = 0; j < sides; j++)
-            {
-                int a = i * row + j;
-                b.Quad(a, a + 1, a + 1 + row, a + row);
-            }
+        b.QuadGrid(0, segments, sides);
         return b.Build(color);
     }
 
@@ -186,13 +175,7 @@ public static class MeshFactory
                 float fu = (float)i / cells, fv = (float)j / cells;
                 b.Add(uSpan * (fu - 0.5f) + vSpan * (fv - 0.5f), n, new Vector2(fu, fv));
             }
-        int row = cells + 1;
-        for (int j = 0; j < cells; j++)
-            for (int i = 0; i < cells; i++)
-            {
-                int a = j * row + i;
-                b.Quad(a, a + 1, a + 1 + row, a + row);
-            }
+        b.QuadGrid(0, cells, cells);
         return b.Build(color);
     }
 
@@ -255,6 +238,19 @@ public static class MeshFactory
         {
             Triangle(a, b, c);
             Triangle(a, c, d);
+        }
+
+        /// <summary>Joins a grid of (rows + 1) x (columns + 1) vertices, stored row by row from <paramref name="first"/>,
+        /// into rows x columns quads.</summary>
+        public void QuadGrid(int first, int rows, int columns)
+        {
+            int stride = columns + 1;
+            for (int r = 0; r < rows; r++)
+                for (int c = 0; c < columns; c++)
+                {
+                    int a = first + r * stride + c;
+                    Quad(a, a + 1, a + 1 + stride, a + stride);
+                }
         }
 
         /// <summary>Joins rings firstRing..lastRing of (segments + 1) vertices each, running from the top down;
