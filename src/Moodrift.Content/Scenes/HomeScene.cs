@@ -3,8 +3,8 @@ using Moodrift.Engine;
 
 namespace Moodrift.Content;
 
-/// <summary>The home scene: the game's name at the top, the hero's stage in the upper two thirds (a camera and a
-/// light ready for it), and at the bottom the day label above a big PLAY button.</summary>
+/// <summary>The home scene: the game's name at the top, the hero standing in the upper two thirds (breathing,
+/// blinking and smiling softly), and at the bottom the day label above a big PLAY button.</summary>
 public static class HomeScene
 {
     public static readonly Color Background = new(0.99f, 0.83f, 0.78f);
@@ -16,10 +16,13 @@ public static class HomeScene
         var camera = new Thingum("HomeCamera", root.transform).AddComponent<Camera>();
         camera.backgroundColor = Background;
         camera.fieldOfView = 40f;
-        camera.transform.localPosition = new Vector3(0f, 1.45f, 5.2f);
-        camera.transform.LookAt(new Vector3(0f, 1.05f, 0f));
+        camera.transform.localPosition = CameraPosition;
+        camera.transform.LookAt(CameraTarget);
         var sun = new Thingum("Sun", root.transform).AddComponent<Light>();
-        sun.transform.LookAt(RenderSettings.DefaultLightDirection);
+        sun.color = new Color(1f, 0.97f, 0.93f);
+        sun.transform.LookAt(Vector3.Normalize(new Vector3(-0.3f, -0.55f, -0.8f)));
+
+        BuildHero(root.transform);
 
         var canvas = UiFactory.CreateCanvas("HomeCanvas", 0);
         canvas.transform.SetParent(root.transform, worldPositionStays: false);
@@ -43,6 +46,22 @@ public static class HomeScene
         Outline(label, new Color(0.12f, 0.45f, 0.28f), 4f);
         var stage = play.thingum.AddComponent<StageButton>();
         stage.dayNumText = dayText;
+    }
+
+    // The hero stands between the tagline and the day label: the camera looks a little down on her from in front.
+    private static readonly Vector3 CameraPosition = new(0f, 2.0f, 8.2f);
+    private static readonly Vector3 CameraTarget = new(0f, 1.1f, 0f);
+
+    /// <summary>The hero in her everyday look, turned a little towards the light, on a soft shadow.</summary>
+    private static void BuildHero(Transform parent)
+    {
+        var settings = Resources.Load<MoodriftSettings>("MoodriftSettings");
+        var hero = new HeroRig("HomeHero", HeroLook.Heroine, settings, Vector3.Zero, yawDegrees: 8f, parent);
+        var idle = hero.root.AddComponent<HeroIdle>();
+        idle.head = hero.head;
+
+        Props.Blob("HeroShadow", parent, new Vector3(0f, 0.005f, 0.02f), new Vector3(0.62f, 0.005f, 0.42f),
+            new Color(0.86f, 0.66f, 0.62f));
     }
 
     private static void Outline(Text t, Color color, float width)
