@@ -9,6 +9,7 @@ public sealed class GameHost : IDisposable
     private static GameHost? _current;
     private readonly List<IFrameSystem>[] _systems;
     private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<EngineObject> _destroying = new();
     private readonly SynchronizationContext? _previousContext;
     private double _steppedRealtime;
     private bool _disposed;
@@ -168,9 +169,13 @@ public sealed class GameHost : IDisposable
         // Destroying can queue more destroys (OnDestroy handlers); take them in the same frame.
         for (int guard = 0; _destroyQueue.Count > 0 && guard < 16; guard++)
         {
-            var batch = _destroyQueue.ToArray();
+            _destroying.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var o in batch) o.TearDown();
+            try
+            {
+                foreach (var o in _destroying) o.TearDown();
+            }
+            finally { _destroying.Clear(); }
         }
     }
 
