@@ -19,7 +19,7 @@ public sealed class HeroIdle : Component
     public float breathStretch = 0.012f;
 
     /// <summary>The smile's weight drifts between these (0..100).</summary>
-    public float smileLow = 12f, smileHigh = 38f;
+    public float smileLow = 20f, smileHigh = 45f;
     public float smilePeriod = 7f;
 
     /// <summary>Seconds between blinks, picked at random in this range.</summary>

@@ -242,7 +242,7 @@ internal sealed class HeadGenerator
                 float end = MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow(MathF.Abs(2f * u - 1f), 5f)));
                 float x = s * (0.12f + 0.36f * u);
                 float y = HeadSurface.BrowY + 0.055f * MathF.Sin(MathF.PI * (0.15f + 0.85f * u)) - 0.03f * u;
-                y += up * 0.12f * (0.9f + 0.1f * MathF.Sin(MathF.PI * u));
+                y += up * 0.15f * (0.9f + 0.1f * MathF.Sin(MathF.PI * u));
                 y += angry * (-0.14f * (1f - u) + 0.05f * u);
                 x += angry * -s * 0.035f * (1f - u);
                 y += sad * (0.1f * MathF.Pow(1f - u, 1.5f) - 0.045f * u);

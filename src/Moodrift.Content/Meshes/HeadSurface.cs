@@ -101,17 +101,17 @@ internal static class HeadSurface
             if (smile != 0 || smirk != 0 || frown != 0)
             {
                 float gc = Gauss(p, Corners[i], 0.11f);
-                d += gc * (smile * new Vector3(s * 0.05f, 0.09f, -0.02f)
+                d += gc * (smile * new Vector3(s * 0.06f, 0.125f, -0.025f)
                            + smirk * new Vector3(s * 0.05f, 0.105f, -0.02f)
                            + frown * new Vector3(s * 0.012f, -0.085f, 0f));
-                d += Gauss(p, Cheeks[i], 0.15f) * (smile + smirk) * new Vector3(0, 0.04f, 0.025f);
+                d += Gauss(p, Cheeks[i], 0.15f) * (smile + smirk) * new Vector3(0, 0.05f, 0.03f);
             }
             float puff = k[HeadShapes.CheekPuff];
             if (puff != 0)
                 d += puff * 0.19f * Gauss(p, Puffs[i], 0.2f) * Vector3.Normalize(new Vector3(p.X, p.Y * 0.5f, p.Z));
 
             float up = k[HeadShapes.BrowsUp], sad = k[HeadShapes.BrowsSad];
-            if (up != 0) d += up * 0.035f * Gauss(p, Brows[i], 0.17f) * Vector3.UnitY;
+            if (up != 0) d += up * 0.045f * Gauss(p, Brows[i], 0.17f) * Vector3.UnitY;
             if (sad != 0) d += sad * 0.03f * Gauss(p, InnerBrows[i], 0.1f) * Vector3.UnitY;
         }
 
