@@ -49,9 +49,3 @@ public sealed class InputState
         pointerPosition = position;
     }
 }
-
-/// <summary>Fills the frame's input.</summary>
-public interface IInputSource
-{
-    void Poll(InputState state);
-}

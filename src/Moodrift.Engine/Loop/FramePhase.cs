@@ -16,9 +16,3 @@ public enum FramePhase
     LateUpdate = 8,
     Render = 9,
 }
-
-/// <summary>A piece of the engine that runs once per frame in its phase.</summary>
-public interface IFrameSystem
-{
-    void Tick();
-}

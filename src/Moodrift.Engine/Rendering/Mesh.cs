@@ -68,6 +68,3 @@ public sealed class Mesh
         return (min, max);
     }
 }
-
-/// <summary>One named shape of a mesh: offsets added at full weight (100).</summary>
-public sealed record BlendShape(string name, Vector3[] deltaVertices, Vector3[] deltaNormals);

@@ -1,12 +1,6 @@
 using Moodrift.Engine;
 using Moodrift.Platform;
 
-/// <summary>Impact strengths.</summary>
-public enum ImpactFeedback { Light = 0, Medium = 1, Heavy = 2, Soft = 3, Rigid = 4 }
-
-/// <summary>Notification kinds.</summary>
-public enum NotificationFeedback { Success = 0, Warning = 1, Error = 2 }
-
 /// <summary>The one door to haptic feedback. Every feedback is a short vibration of a fixed length, and all of
 /// them stay silent while the player has switched vibration off. The switch is read at every call, so a change
 /// takes effect at the next feedback.</summary>

@@ -2,9 +2,6 @@ using System.Collections;
 using Moodrift.Engine;
 using Moodrift.Platform;
 
-/// <summary>A callback of the ad manager, called with whether the ad did its job (closed, rewarded).</summary>
-public delegate void DelegateWithVoid(bool flg);
-
 /// <summary>The game's one door to the ad network. It initialises the SDK and, once the SDK is ready and the launch
 /// consent is settled, sets up the banner, the medium rectangle, interstitials and rewarded ads. It paces
 /// interstitials, pauses the music around full-screen ads, logs every SDK callback and tells the waiting caller

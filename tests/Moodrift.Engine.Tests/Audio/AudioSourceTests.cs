@@ -103,12 +103,3 @@ public class AudioSourceTests : HostTest
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", new float[4], 1, 0));
     }
 }
-
-internal static class AlsoExtension
-{
-    public static T Also<T>(this T value, Action<T> action)
-    {
-        action(value);
-        return value;
-    }
-}

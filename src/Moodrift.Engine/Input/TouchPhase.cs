@@ -1,0 +1,3 @@
+namespace Moodrift.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
