@@ -25,7 +25,7 @@ public sealed class HeroIdle : Component
     /// <summary>Seconds between blinks, picked at random in this range.</summary>
     public float blinkGapMin = 2.2f, blinkGapMax = 5f;
     /// <summary>Seconds a blink takes, shut and open again.</summary>
-    public float blinkLength = 0.16f;
+    public float blinkLength = 0.2f;
 
     private Vector3 _restScale;
     private Quaternion _restRotation;
