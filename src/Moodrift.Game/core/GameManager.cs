@@ -122,6 +122,9 @@ public sealed class GameManager : Singleton<GameManager>
         if (IsDuplicate) return;
         if (useDebugMoneyInBuild) SaveDataUtil.Money = debugMoneyNum;
         if (isForVideoTaking) SaveDataUtil.Money = debugMoneyNum;
+        // A developer switch that overwrites the player's saved money must never go unnoticed.
+        if (useDebugMoneyInBuild || isForVideoTaking)
+            Debug.LogWarning($"Developer switch on: the saved money was set to {debugMoneyNum}.");
 
         if (SaveDataUtil.DownloadVersion == "")
         {

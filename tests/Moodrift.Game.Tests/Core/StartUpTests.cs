@@ -44,6 +44,23 @@ public class StartUpTests : GameTest
         Assert.DoesNotContain("RemoteSettings got!", Log.Messages);
     }
 
+    [Theory]
+    [InlineData(false, false, 120, false)]
+    [InlineData(true, false, 5000, true)]
+    [InlineData(false, true, 5000, true)]
+    [InlineData(true, true, 5000, true)]
+    public void Debug_money_overwrites_the_saved_money_at_every_start_and_says_so(bool debugMoney, bool videoTaking, int expected, bool warned)
+    {
+        SaveDataUtil.Money = 120;
+        Boot();
+        Game.useDebugMoneyInBuild = debugMoney;
+        Game.isForVideoTaking = videoTaking;
+        Game.debugMoneyNum = 5000;
+        Assert.True(Host.RunUntil(() => IsLoaded(SceneCatalog.Home), 5f));
+        Assert.Equal(expected, SaveDataUtil.Money);
+        Assert.Equal(warned, Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("saved money", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_fresh_install_reads_the_defaults()
     {
