@@ -194,6 +194,9 @@ public sealed class AdATTManager : Component
 
     private void LoadInterstitial() => Network.LoadInterstitial(Config.AppLovinInterstitialAdUnitId);
 
+    /// <summary>An interstitial has come on screen and has not closed yet.</summary>
+    public bool IsInterstitialOnScreen { get; private set; }
+
     /// <summary>Whether an interstitial may be shown now: enough real time has passed since the manager started
     /// (before the first show) or since the last show request, and one is loaded.</summary>
     public bool CanShowInterstitial()
@@ -243,7 +246,11 @@ public sealed class AdATTManager : Component
         LoadInterstitial();
     }
 
-    private void InterstitialAdShowSucceededEvent(string adUnitId) => Debug.Log("MaxSdkCallbacks ==== InterstitialAdShowSucceededEvent ");
+    private void InterstitialAdShowSucceededEvent(string adUnitId)
+    {
+        IsInterstitialOnScreen = true;
+        Debug.Log("MaxSdkCallbacks ==== InterstitialAdShowSucceededEvent ");
+    }
 
     private void InterstitialAdShowFailedEvent(string adUnitId, int errorCode)
         => EndInterstitial("MaxSdkCallbacks ==== InterstitialAdShowFailedEvent " + errorCode, closed: false);
@@ -256,6 +263,7 @@ public sealed class AdATTManager : Component
     // A shown interstitial ends either way: the music comes back, the waiting caller hears how, and the next one loads.
     private void EndInterstitial(string logLine, bool closed)
     {
+        IsInterstitialOnScreen = false;
         SoundManager.Instance?.Resume();
         Debug.Log(logLine);
         InvokeOnce(ref delegateDidCloseInterstitial, closed);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Moodrift.Engine;
 using R3;
 
@@ -9,8 +8,8 @@ public sealed class UIManager : Singleton<UIManager>
 {
     public enum UIType { Start = 0, Win = 1, Lose = 2 }
 
-    /// <summary>How long a fade waits (real time) for an interstitial to close before it goes on without it.</summary>
-    public const float InterstitialWaitLimitSeconds = 10f;
+    /// <summary>How long a fade waits (real time) for an interstitial that neither shows nor closes before it goes on without it.</summary>
+    public const float InterstitialWaitLimitSeconds = InterstitialWatchdog.LimitSeconds;
 
     private const string BonusRewardKey = "bonus";
 
@@ -170,7 +169,7 @@ public sealed class UIManager : Singleton<UIManager>
     }
 
     /// <summary>The ad path: the screen stays covered while the ad is up and until the new state is set. An ad that
-    /// never answers is given up after <see cref="InterstitialWaitLimitSeconds"/>, as if it had failed to show.</summary>
+    /// neither shows nor closes is given up after <see cref="InterstitialWaitLimitSeconds"/>, as if it had failed to show.</summary>
     private void ShowInterstitialThenLoad(GameManager.StageType stageType)
     {
         var ads = AdATTManager.Instance;
@@ -184,7 +183,7 @@ public sealed class UIManager : Singleton<UIManager>
             LoadThenUncover(stageType).Forget();
         };
         ads.delegateDidCloseInterstitial += onClosed;
-        this.StartRoutine(GiveUpOnSilentAd());
+        InterstitialWatchdog.Watch(this, () => answered, () => onClosed(false));
         try
         {
             ads.ShowInterstitial();
@@ -192,14 +191,6 @@ public sealed class UIManager : Singleton<UIManager>
         catch (Exception e)
         {
             Debug.LogException(e, this);
-            onClosed(false);
-        }
-
-        IEnumerator GiveUpOnSilentAd()
-        {
-            yield return new WaitForSecondsRealtime(InterstitialWaitLimitSeconds);
-            if (answered) yield break;
-            Debug.LogWarning($"The interstitial did not close within {InterstitialWaitLimitSeconds} s; going on without it.");
             onClosed(false);
         }
     }

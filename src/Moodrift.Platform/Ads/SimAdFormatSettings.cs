@@ -11,6 +11,8 @@ public sealed class SimAdFormatSettings
     public int showFailCode;
     /// <summary>Full-screen ads: seconds the ad runs before it may be closed (interstitial) or pays (rewarded).</summary>
     public float countdownSeconds = 5f;
+    /// <summary>A network that hangs: a show request is taken and nothing is ever reported back.</summary>
+    public bool silentShows;
 
     public SimAdFormatSettings Copy() => (SimAdFormatSettings)MemberwiseClone();
 }

@@ -297,6 +297,7 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
     {
         unitId ??= "";
         Record("Show" + format, unitId);
+        if (Settings.For(format).silentShows) return;
         var events = EventsOf(format);
         int code = 0;
         if (!IsSdkInitialized) code = AdErrorCodes.SdkNotInitialized;

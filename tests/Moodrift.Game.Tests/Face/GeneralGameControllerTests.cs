@@ -193,4 +193,20 @@ public class GeneralGameControllerTests : FaceStageTest
         Assert.True(Host.RunUntil(() => Game.State == GameManager.GameState.Lose, 4f, Dt));
         Assert.Equal(1, Ads.CountRecords("ShowInterstitial"));
     }
+
+    [Fact]
+    public void An_interstitial_that_never_answers_is_given_up_and_the_verdict_follows()
+    {
+        LoadStage(PresentationStage.Name);
+        Play();
+        Run(2.2f);
+        ReadyForAds(adReady: true);
+        Ads.Settings.interstitial.silentShows = true;
+        Game.ShowAdBeforeResult = true;
+        Controller.CheckResult();
+        Run(InterstitialWatchdog.LimitSeconds - 0.5f);
+        Assert.Equal(GameManager.GameState.Playing, Game.State);
+        Assert.True(Host.RunUntil(() => Game.State == GameManager.GameState.Lose, 4f, Dt));
+        Assert.Equal(1, Ads.CountRecords("ShowInterstitial"));
+    }
 }

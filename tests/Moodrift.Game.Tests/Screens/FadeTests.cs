@@ -155,6 +155,7 @@ public class FadeTests : ScreensTest
     {
         BootToQuietHome();
         MakeInterstitialDue();
+        Ads.Settings.interstitial.silentShows = true;
         var homeLoads = CountLoads(HomeName);
 
         UI.FadeAndLoadStage(StageType.Home);
@@ -165,7 +166,7 @@ public class FadeTests : ScreensTest
         Assert.True(CoverShown);
         Assert.Equal(0, homeLoads());
         Host.RunSeconds(1f);
-        Assert.True(Log.Contains($"did not close within {UIManager.InterstitialWaitLimitSeconds} s"));
+        Assert.True(Log.Contains($"did not show or close within {UIManager.InterstitialWaitLimitSeconds} s"));
         Time.timeScale = 1f;
         Assert.True(Host.RunUntil(() => homeLoads() == 1 && !CoverShown, 3f), "the screen stayed covered");
 
@@ -173,6 +174,23 @@ public class FadeTests : ScreensTest
         Step(60);
         Assert.Equal(1, homeLoads());
         Assert.Equal(GameState.AtHome, Game.State);
+    }
+
+    [Fact]
+    public void An_ad_on_screen_is_waited_for_however_long_the_player_watches()
+    {
+        BootToQuietHome();
+        MakeInterstitialDue();
+        var homeLoads = CountLoads(HomeName);
+
+        UI.FadeAndLoadStage(StageType.Home);
+        Host.RunSeconds(UIManager.InterstitialWaitLimitSeconds * 3);
+        Assert.True(CoverShown);
+        Assert.Equal(0, homeLoads());
+        Assert.False(Log.Contains("did not show or close"));
+
+        Ads.CloseFullScreen();
+        Assert.True(Host.RunUntil(() => homeLoads() == 1 && !CoverShown, 3f), "the screen stayed covered after the close");
     }
 
     [Fact]

@@ -179,11 +179,18 @@ public sealed class GeneralGameController : Component
             }
             else
             {
-                // Closed or failed to show, the verdict follows the ad.
-                ads.delegateDidCloseInterstitial += _ =>
+                // Closed or failed to show, the verdict follows the ad; an ad that never answers is given up.
+                bool answered = false;
+                DelegateWithVoid? onClosed = null;
+                onClosed = _ =>
                 {
+                    if (answered) return;
+                    answered = true;
+                    ads.delegateDidCloseInterstitial -= onClosed;
                     if (!IsDestroyed) this.StartRoutine(CheckResultLogic());
                 };
+                ads.delegateDidCloseInterstitial += onClosed;
+                InterstitialWatchdog.Watch(this, () => answered, () => onClosed(false));
                 ads.ShowInterstitial();
                 return;
             }
