@@ -206,18 +206,21 @@ public sealed unsafe class UiPass : IRaylibPass
 
     private void DrawText(Text text, Rectangle box, Color color, float unit, bool snap)
     {
-        if (string.IsNullOrEmpty(text.text)) return;
+        if (string.IsNullOrEmpty(text.text) || unit <= 1e-6f) return;
         var font = _fonts!.Get(text.font, text.fontStyle);
-        float px = MathF.Max(1f, text.fontSize * unit);
-        float minPx = MathF.Max(1f, MathF.Min(text.minFontSize * unit, px));
+        // Laid out in canvas units and scaled when drawn, so a label that grows or shrinks (a pulse, a pop-in)
+        // keeps its layout instead of breaking its lines again every frame.
+        float w = box.Width / unit, h = box.Height / unit;
+        float px = MathF.Max(1f, text.fontSize);
+        float minPx = MathF.Max(1f, MathF.Min(text.minFontSize, px));
         if (!_texts.TryGetValue(text, out var layout))
         {
             layout = new UiTextLayout();
             _texts[text] = layout;
-            layout.Build(text, font, box.Width, box.Height, px, minPx);
+            layout.Build(text, font, w, h, px, minPx);
         }
-        else if (!layout.Matches(text, font, box.Width, box.Height, px, minPx))
-            layout.Build(text, font, box.Width, box.Height, px, minPx);
+        else if (!layout.Matches(text, font, w, h, px, minPx))
+            layout.Build(text, font, w, h, px, minPx);
 
         foreach (var e in _effects)
         {
@@ -229,37 +232,39 @@ public sealed unsafe class UiPass : IRaylibPass
                 for (int k = 0; k < around; k++)
                 {
                     float a = k * 2f * MathF.PI / around;
-                    DrawLines(layout, text.alignment, box, new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r), c, snap);
+                    DrawLines(layout, text.alignment, box, new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r), c, snap, unit);
                 }
             }
-            else DrawLines(layout, text.alignment, box, new Vector2(e.effectDistance.X * unit, -e.effectDistance.Y * unit), c, snap);
+            else DrawLines(layout, text.alignment, box, new Vector2(e.effectDistance.X * unit, -e.effectDistance.Y * unit), c, snap, unit);
         }
-        DrawLines(layout, text.alignment, box, Vector2.Zero, ToRaylib(color), snap);
+        DrawLines(layout, text.alignment, box, Vector2.Zero, ToRaylib(color), snap, unit);
     }
 
-    private static void DrawLines(UiTextLayout layout, TextAnchor alignment, Rectangle box, Vector2 offset, RColor color, bool snap)
+    private static void DrawLines(UiTextLayout layout, TextAnchor alignment, Rectangle box, Vector2 offset, RColor color, bool snap, float unit)
     {
         int col = (int)alignment % 3, row = (int)alignment / 3;
-        float total = layout.lines.Count * layout.lineHeight;
+        float lineHeight = layout.lineHeight * unit;
+        float size = layout.size * unit;
+        float total = layout.lines.Count * lineHeight;
         float y = row switch
         {
             0 => box.Y,
             1 => box.Y + (box.Height - total) / 2f,
             _ => box.Y + box.Height - total,
         };
-        float glyphTop = (layout.lineHeight - layout.size) / 2f;
+        float glyphTop = (lineHeight - size) / 2f;
         for (int i = 0; i < layout.lines.Count; i++)
         {
-            float lw = layout.widths[i];
+            float lw = layout.widths[i] * unit;
             float x = col switch
             {
                 0 => box.X,
                 1 => box.X + (box.Width - lw) / 2f,
                 _ => box.X + box.Width - lw,
             };
-            var pos = new Vector2(x + offset.X, y + glyphTop + offset.Y + i * layout.lineHeight);
+            var pos = new Vector2(x + offset.X, y + glyphTop + offset.Y + i * lineHeight);
             if (snap) pos = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
-            fixed (byte* p = layout.lines[i]) DrawTextEx(layout.font, (sbyte*)p, pos, layout.size, 0f, color);
+            fixed (byte* p = layout.lines[i]) DrawTextEx(layout.font, (sbyte*)p, pos, size, 0f, color);
         }
     }
 

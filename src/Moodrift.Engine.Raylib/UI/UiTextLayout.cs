@@ -21,8 +21,11 @@ internal sealed unsafe class UiTextLayout
     public float lineHeight;
 
     public bool Matches(Text t, Font f, float w, float h, float px, float minPx)
-        => string.Equals(text, t.text, StringComparison.Ordinal) && boxWidth == w && boxHeight == h && requestedSize == px && minSize == minPx
+        => string.Equals(text, t.text, StringComparison.Ordinal) && Same(boxWidth, w) && Same(boxHeight, h) && requestedSize == px && minSize == minPx
            && wrap == t.wrap && bestFit == t.bestFit && font.Texture.Id == f.Texture.Id && lineSpacing == t.lineSpacing;
+
+    // Boxes come in canvas units recovered from scaled pixels; rounding must not count as a new size.
+    private static bool Same(float a, float b) => MathF.Abs(a - b) < 0.01f;
 
     public void Build(Text t, Font f, float w, float h, float px, float minPx)
     {
