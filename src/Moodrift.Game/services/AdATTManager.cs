@@ -8,6 +8,10 @@ using Moodrift.Platform;
 /// how each full-screen ad ended, through one-shot callbacks.</summary>
 public sealed class AdATTManager : Component
 {
+    /// <summary>A callback of the ad manager, called with whether the ad did its job (closed, rewarded).
+    /// A field of this type may hold several callbacks; they run in the order they were added.</summary>
+    public delegate void DelegateWithVoid(bool flg);
+
     /// <summary>Longest wait between two tries to load an interstitial after failures in a row.</summary>
     public const float MaxInterstitialRetrySeconds = 64f;
     public const float RewardedRetrySeconds = 3f;

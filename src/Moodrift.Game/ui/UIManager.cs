@@ -174,7 +174,7 @@ public sealed class UIManager : Singleton<UIManager>
     {
         var ads = AdATTManager.Instance;
         bool answered = false;
-        DelegateWithVoid? onClosed = null;
+        AdATTManager.DelegateWithVoid? onClosed = null;
         onClosed = _ =>
         {
             if (answered) return;

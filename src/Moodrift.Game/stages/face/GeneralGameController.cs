@@ -181,7 +181,7 @@ public sealed class GeneralGameController : Component
             {
                 // Closed or failed to show, the verdict follows the ad; an ad that never answers is given up.
                 bool answered = false;
-                DelegateWithVoid? onClosed = null;
+                AdATTManager.DelegateWithVoid? onClosed = null;
                 onClosed = _ =>
                 {
                     if (answered) return;
