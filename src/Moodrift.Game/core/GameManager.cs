@@ -144,7 +144,11 @@ public sealed class GameManager : Singleton<GameManager>
         var deadline = Time.realtimeSinceStartup + RemoteSettingsTimeoutSeconds;
         await Frames.WaitUntil(() => _isRemoteSettingRequestHandled || Time.realtimeSinceStartup >= deadline, this);
         if (!_isRemoteSettingRequestHandled)
+        {
             Debug.LogWarning($"Remote settings did not answer within {RemoteSettingsTimeoutSeconds} s; going on with the values at hand.");
+            // Hint-photo mode is off for the whole run, with or without an answer.
+            settings.IsUsingHintPhoto = false;
+        }
 
         Debug.Log("RemoteSettings got!");
         State = GameState.AtHome;

@@ -31,6 +31,7 @@ public class StartUpTests : GameTest
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Remote settings did not answer", StringComparison.Ordinal));
         Assert.Contains("RemoteSettings got!", Log.Messages);
         Assert.Equal(GameManager.GameState.AtHome, Game.State);
+        Assert.False(Game.settings.IsUsingHintPhoto); // no stage is played in hint-photo mode without an answer either
     }
 
     [Fact]
