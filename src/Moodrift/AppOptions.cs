@@ -32,9 +32,9 @@ public sealed class AppOptions
                     o.ReportTimings = true;
                     break;
                 case "--screenshot":
-                    var spec = Next();
-                    int at = spec.IndexOf(':');
-                    o.Screenshots.Add((float.Parse(spec[..at], System.Globalization.CultureInfo.InvariantCulture), spec[(at + 1)..]));
+                    var shot = Next();
+                    int at = shot.IndexOf(':');
+                    o.Screenshots.Add((float.Parse(shot[..at], System.Globalization.CultureInfo.InvariantCulture), shot[(at + 1)..]));
                     break;
             }
         }

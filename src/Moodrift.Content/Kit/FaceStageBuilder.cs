@@ -15,7 +15,7 @@ public sealed class FaceStageBuilder
     private const int StartPriority = 10, Start2Priority = 15, PlayPriority = 20, Play2Priority = 25,
         PreviewPriority = 30, ResultPriority = 40;
 
-    private readonly List<HandleSpec> _handleSpecs = new();
+    private readonly List<HandleSetup> _handleSetups = new();
     private readonly List<FaceControlPoint> _handles = new();
     private readonly Transform _views;
     private readonly Camera _camera;
@@ -137,13 +137,13 @@ public sealed class FaceStageBuilder
 
     /// <summary>Adds a face handle: a small bright ball on the handle layer in front of its point on the face, with
     /// a right/wrong sign beside it. Handles are numbered in the order they are added.</summary>
-    public FaceControlPoint Handle(HandleSpec spec)
+    public FaceControlPoint Handle(HandleSetup setup)
     {
         var rig = hero ?? throw new InvalidOperationException("Add the hero before the handles.");
         int index = _handles.Count;
-        var go = new Thingum(spec.name, rig.handles);
+        var go = new Thingum(setup.name, rig.handles);
         go.layer = HandleLayer(settings);
-        go.transform.position = rig.OnHead(spec.anchor) + rig.facing * 0.07f;
+        go.transform.position = rig.OnHead(setup.anchor) + rig.facing * 0.07f;
 
         var look = go.AddComponent<MeshRenderer>();
         look.mesh = HandleMesh;
@@ -162,16 +162,16 @@ public sealed class FaceStageBuilder
         point.controlPointIndex = index;
         point.indicatorRenderer = sign;
         point.resultUpdateGameEvent = Resources.Load<ResultUpdateGameEvent>(ResultChannelAsset);
-        point.delayShowTime = spec.delay;
-        point.maxDeviation = spec.tolerance;
-        point.isEye = spec.isEye;
-        point.shapeKeyIndex = spec.shape;
-        point.correctValue = spec.target;
-        point.eyeOpenIndex = spec.eyeOpen;
-        point.eyeCloseIndex = spec.eyeClose;
-        point.eyeOpenCorrectValue = spec.openTarget;
-        point.eyeCloseCorrectValue = spec.closeTarget;
-        _handleSpecs.Add(spec);
+        point.delayShowTime = setup.delay;
+        point.maxDeviation = setup.tolerance;
+        point.isEye = setup.isEye;
+        point.shapeKeyIndex = setup.shape;
+        point.correctValue = setup.target;
+        point.eyeOpenIndex = setup.eyeOpen;
+        point.eyeCloseIndex = setup.eyeClose;
+        point.eyeOpenCorrectValue = setup.openTarget;
+        point.eyeCloseCorrectValue = setup.closeTarget;
+        _handleSetups.Add(setup);
         _handles.Add(point);
         return point;
     }
@@ -219,7 +219,7 @@ public sealed class FaceStageBuilder
     }
 
     /// <summary>The handles' specs in index order, as the stage data wrote them.</summary>
-    public IReadOnlyList<HandleSpec> handleSpecs => _handleSpecs;
+    public IReadOnlyList<HandleSetup> handleSetups => _handleSetups;
 
     /// <summary>The layer the handles live on: the lowest layer of the settings' handle mask.</summary>
     public static int HandleLayer(MoodriftSettings settings)

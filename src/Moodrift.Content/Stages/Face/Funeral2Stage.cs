@@ -64,10 +64,10 @@ public static class Funeral2Stage
             });
 
         // The sad face the scene asks for.
-        stage.Handle(HandleSpec.Shape("SadBrows", HeadAnchors.BrowsMiddle, HeadShapes.BrowsSad, target: 80, tolerance: 25));
-        stage.Handle(HandleSpec.Shape("DownturnedMouth", HeadAnchors.LowerLip, HeadShapes.MouthFrown, target: 65, tolerance: 25));
-        stage.Handle(HandleSpec.Eye("LoweredEyeLeft", side: 1f, openTarget: 0, closeTarget: 40, tolerance: 25));
-        stage.Handle(HandleSpec.Eye("LoweredEyeRight", side: -1f, openTarget: 0, closeTarget: 40, tolerance: 25));
+        stage.Handle(HandleSetup.Shape("SadBrows", HeadAnchors.BrowsMiddle, HeadShapes.BrowsSad, target: 80, tolerance: 25));
+        stage.Handle(HandleSetup.Shape("DownturnedMouth", HeadAnchors.LowerLip, HeadShapes.MouthFrown, target: 65, tolerance: 25));
+        stage.Handle(HandleSetup.Eye("LoweredEyeLeft", side: 1f, openTarget: 0, closeTarget: 40, tolerance: 25));
+        stage.Handle(HandleSetup.Eye("LoweredEyeRight", side: -1f, openTarget: 0, closeTarget: 40, tolerance: 25));
         stage.Finish();
     }
 }

@@ -55,10 +55,10 @@ public static class PresentationStage
             });
 
         // The confident face the scene asks for.
-        stage.Handle(HandleSpec.Shape("BigSmile", HeadAnchors.MouthCornerLeft, HeadShapes.MouthSmile, target: 85, tolerance: 20));
-        stage.Handle(HandleSpec.Shape("LiftedBrows", HeadAnchors.BrowRight, HeadShapes.BrowsUp, target: 35, tolerance: 20));
-        stage.Handle(HandleSpec.Eye("BrightEyeLeft", side: 1f, openTarget: 40, closeTarget: 0, tolerance: 25));
-        stage.Handle(HandleSpec.Eye("BrightEyeRight", side: -1f, openTarget: 40, closeTarget: 0, tolerance: 25));
+        stage.Handle(HandleSetup.Shape("BigSmile", HeadAnchors.MouthCornerLeft, HeadShapes.MouthSmile, target: 85, tolerance: 20));
+        stage.Handle(HandleSetup.Shape("LiftedBrows", HeadAnchors.BrowRight, HeadShapes.BrowsUp, target: 35, tolerance: 20));
+        stage.Handle(HandleSetup.Eye("BrightEyeLeft", side: 1f, openTarget: 40, closeTarget: 0, tolerance: 25));
+        stage.Handle(HandleSetup.Eye("BrightEyeRight", side: -1f, openTarget: 40, closeTarget: 0, tolerance: 25));
         stage.Finish();
     }
 }

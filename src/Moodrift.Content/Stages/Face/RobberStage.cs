@@ -72,10 +72,10 @@ public static class RobberStage
             });
 
         // The fierce face the scene asks for.
-        stage.Handle(HandleSpec.Shape("FierceBrows", HeadAnchors.BrowsMiddle, HeadShapes.BrowsAngry, target: 85, tolerance: 20));
-        stage.Handle(HandleSpec.Shape("Roar", HeadAnchors.LowerLip, HeadShapes.MouthOpen, target: 75, tolerance: 25));
-        stage.Handle(HandleSpec.Eye("WideEyeLeft", side: 1f, openTarget: 70, closeTarget: 0, tolerance: 25));
-        stage.Handle(HandleSpec.Eye("WideEyeRight", side: -1f, openTarget: 70, closeTarget: 0, tolerance: 25));
+        stage.Handle(HandleSetup.Shape("FierceBrows", HeadAnchors.BrowsMiddle, HeadShapes.BrowsAngry, target: 85, tolerance: 20));
+        stage.Handle(HandleSetup.Shape("Roar", HeadAnchors.LowerLip, HeadShapes.MouthOpen, target: 75, tolerance: 25));
+        stage.Handle(HandleSetup.Eye("WideEyeLeft", side: 1f, openTarget: 70, closeTarget: 0, tolerance: 25));
+        stage.Handle(HandleSetup.Eye("WideEyeRight", side: -1f, openTarget: 70, closeTarget: 0, tolerance: 25));
         stage.Finish();
     }
 }

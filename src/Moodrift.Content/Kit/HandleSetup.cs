@@ -4,7 +4,7 @@ namespace Moodrift.Content;
 
 /// <summary>One face handle of a stage as data: where it sits on the face (a point of <see cref="HeadAnchors"/>),
 /// which shape it drives and the weight the scene asks for, within what tolerance.</summary>
-public sealed record HandleSpec
+public sealed record HandleSetup
 {
     public required string name { get; init; }
     /// <summary>A point on the face in the head's local space; the handle floats a little in front of it.</summary>
@@ -22,12 +22,12 @@ public sealed record HandleSpec
     public float delay { get; init; }
 
     /// <summary>A handle that drives one shape from weight 0 at the bottom of its travel to 100 at the top.</summary>
-    public static HandleSpec Shape(string name, Vector3 anchor, int shape, float target, float tolerance = 20f, float delay = 0f)
+    public static HandleSetup Shape(string name, Vector3 anchor, int shape, float target, float tolerance = 20f, float delay = 0f)
         => new() { name = name, anchor = anchor, shape = shape, target = target, tolerance = tolerance, delay = delay };
 
     /// <summary>An eye handle for the character's left (<paramref name="side"/> 1) or right (-1) eye: up opens it
     /// wide, down shuts it.</summary>
-    public static HandleSpec Eye(string name, float side, float openTarget, float closeTarget, float tolerance = 20f, float delay = 0f)
+    public static HandleSetup Eye(string name, float side, float openTarget, float closeTarget, float tolerance = 20f, float delay = 0f)
         => new()
         {
             name = name,
