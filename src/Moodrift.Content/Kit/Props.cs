@@ -58,16 +58,12 @@ public static class Props
     /// <summary>Heads with a fixed expression, built once per look and expression.</summary>
     private static class PosedHeads
     {
-        private static readonly Dictionary<(HeroLook, string), Mesh> Cache = new();
+        private static readonly MeshCache<(HeroLook, string)> Cache = new();
 
         public static Mesh Get(HeroLook look, (int shape, float weight)[] face)
         {
             var key = (look, string.Join(",", face.Select(f => $"{f.shape}={f.weight}")));
-            lock (Cache)
-            {
-                if (!Cache.TryGetValue(key, out var mesh)) Cache[key] = mesh = HeadMeshFactory.BuildPosed(look, "Head", face);
-                return mesh;
-            }
+            return Cache.GetOrBuild(key, _ => HeadMeshFactory.BuildPosed(look, "Head", face));
         }
     }
 }

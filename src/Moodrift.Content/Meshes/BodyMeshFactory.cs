@@ -10,16 +10,9 @@ public static class BodyMeshFactory
     /// <summary>Where the head object goes, relative to the hero's root.</summary>
     public static readonly Vector3 HeadCentre = new(0, 1.93f, 0);
 
-    private static readonly Dictionary<HeroLook, Mesh> Cache = new();
+    private static readonly MeshCache<HeroLook> Cache = new();
 
-    public static Mesh Build(HeroLook look)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(look, out var mesh)) Cache[look] = mesh = Create(look);
-            return mesh;
-        }
-    }
+    public static Mesh Build(HeroLook look) => Cache.GetOrBuild(look, Create);
 
     private static Mesh Create(HeroLook look)
     {

@@ -7,16 +7,9 @@ namespace Moodrift.Content;
 /// hair has visible thickness, a shine band, and an optional bun with a tie. Sized for <see cref="HeadMeshFactory"/>.</summary>
 public static class HairMeshFactory
 {
-    private static readonly Dictionary<HeroLook, Mesh> Cache = new();
+    private static readonly MeshCache<HeroLook> Cache = new();
 
-    public static Mesh Build(HeroLook look)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(look, out var mesh)) Cache[look] = mesh = Create(look);
-            return mesh;
-        }
-    }
+    public static Mesh Build(HeroLook look) => Cache.GetOrBuild(look, Create);
 
     private static Mesh Create(HeroLook look)
     {

@@ -11,16 +11,9 @@ public static class HeadMeshFactory
     /// <summary>World units per head unit: the head is about one unit tall.</summary>
     public const float Scale = 0.5f;
 
-    private static readonly Dictionary<HeroLook, Mesh> Cache = new();
+    private static readonly MeshCache<HeroLook> Cache = new();
 
-    public static Mesh Build(HeroLook look)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(look, out var mesh)) Cache[look] = mesh = Create(look);
-            return mesh;
-        }
-    }
+    public static Mesh Build(HeroLook look) => Cache.GetOrBuild(look, Create);
 
     /// <summary>A head with the given weights (0..100 by shape index) baked in and no shapes of its own: for
     /// extras whose faces never move.</summary>
