@@ -41,9 +41,6 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 
-    /// <summary>Raised once, right after OnDestroy; lifetime-bound subscriptions hang on it.</summary>
-    public event Action? Destroyed;
-
     public T? GetComponent<T>() where T : class => thingum.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => thingum.TryGetComponent(out component);
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => thingum.GetComponentInChildren<T>(includeInactive);
@@ -54,13 +51,6 @@ public abstract class Component : EngineObject
     {
         if (IsDestroyed) return;
         thingum.host.Lifecycle.DestroyComponent(this);
-    }
-
-    internal void RaiseDestroyed()
-    {
-        var handler = Destroyed;
-        Destroyed = null;
-        handler?.Invoke();
     }
 
     public override string ToString() => $"{thingum?.name} ({GetType().Name})";

@@ -11,6 +11,22 @@ public abstract class EngineObject
     /// <summary>Destroy was asked for; the teardown happens at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    private static readonly CancellationToken Ended = new(true);
+    private CancellationTokenSource? _lifetime;
+    private bool _lifetimeEnded;
+
+    /// <summary>Cancelled when the object is destroyed: when Destroy is asked for (on it or on an object above it) or
+    /// when it is torn down with its scene. Waits, routines, subscriptions (<c>AddTo</c>) and tweens tied to the object
+    /// end through it.</summary>
+    public CancellationToken destroyCancellationToken
+    {
+        get
+        {
+            if (_lifetimeEnded || IsDestroyed) return Ended;
+            return (_lifetime ??= new CancellationTokenSource()).Token;
+        }
+    }
+
     /// <summary>Null-safe liveness test, the way callers ask "is it still there?".</summary>
     public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
 
@@ -19,6 +35,7 @@ public abstract class EngineObject
     {
         if (o is null || o.IsDestroyed || o.IsDestroyPending) return;
         o.IsDestroyPending = true;
+        EndLifetimes(o);
         GameHost.Require().QueueDestroy(o);
     }
 
@@ -27,6 +44,7 @@ public abstract class EngineObject
     {
         if (o is null || o.IsDestroyed) return;
         o.IsDestroyPending = true;
+        EndLifetimes(o);
         o.TearDown();
     }
 
@@ -40,6 +58,32 @@ public abstract class EngineObject
         => GameHost.Require().Scenes.FindAll<T>(includeInactive);
 
     internal abstract void TearDown();
+
+    /// <summary>Cancels the lifetime token; what hangs on it runs now, a failure there is logged.</summary>
+    internal void EndLifetime()
+    {
+        if (_lifetimeEnded) return;
+        _lifetimeEnded = true;
+        var cts = _lifetime;
+        if (cts is null) return;
+        try { cts.Cancel(); }
+        catch (AggregateException e)
+        {
+            foreach (var inner in e.InnerExceptions) Debug.LogException(inner, this);
+        }
+        cts.Dispose();
+    }
+
+    /// <summary>Ends the lifetime of an object and, for a scene object, of its components and everything below it.</summary>
+    private static void EndLifetimes(EngineObject o)
+    {
+        o.EndLifetime();
+        if (o is not Thingum go) return;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++) components[i].EndLifetime();
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) EndLifetimes(children[i].thingum);
+    }
 
     public override string ToString() => $"{name} ({GetType().Name})";
 }

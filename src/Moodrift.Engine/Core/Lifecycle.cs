@@ -142,20 +142,20 @@ internal sealed class Lifecycle
     public void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
+        c.EndLifetime();
         if (c.enabledCalled) Disable(c);
         if (c.awoken) Safe(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
         _startQueue.Remove(c);
         _all.Remove(c);
         c.thingum.RemoveComponentInternal(c);
-        try { c.RaiseDestroyed(); }
-        catch (Exception e) { Debug.LogException(e); }
     }
 
     public void DestroyThingum(Thingum go)
     {
         if (go.IsDestroyed) return;
         go.IsDestroyPending = true;
+        go.EndLifetime();
         foreach (var c in go.components.ToArray())
             if (c.enabledCalled) Disable(c);
         foreach (var child in go.transform.children.ToArray())

@@ -29,8 +29,7 @@ public sealed class GameHost : IDisposable
         Time = new TimeState(realClock ?? (() => _steppedRealtime));
         Lifecycle = new Lifecycle();
         Scenes = new SceneSystem(this);
-        Waits = new WaitScheduler(Time);
-        Routines = new RoutineRunner(Time);
+        Scheduler = new FrameScheduler(Time);
         Prefs = options.Prefs ?? new MemoryPrefsStore();
         Assets = new AssetStore(options.AssetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         ScreenWidth = options.ScreenWidth;
@@ -41,8 +40,8 @@ public sealed class GameHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(Context);
 
         FrameProvider = new EngineFrameProvider(Time);
-        ScaledTime = new EngineTimeProvider(Time, unscaled: false);
-        UnscaledTime = new EngineTimeProvider(Time, unscaled: true);
+        ScaledTime = new EngineTimeProvider(Scheduler, unscaled: false);
+        UnscaledTime = new EngineTimeProvider(Scheduler, unscaled: true);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = ScaledTime;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => Debug.LogException(e));
@@ -65,8 +64,8 @@ public sealed class GameHost : IDisposable
     public EngineTimeProvider ScaledTime { get; }
     public EngineTimeProvider UnscaledTime { get; }
     internal Lifecycle Lifecycle { get; }
-    internal WaitScheduler Waits { get; }
-    internal RoutineRunner Routines { get; }
+    /// <summary>Every pending wait of this host: task waits, routines, R3 timers, deferred callbacks.</summary>
+    public FrameScheduler Scheduler { get; }
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -106,10 +105,7 @@ public sealed class GameHost : IDisposable
         FrameProvider.Run();
         Tick(FramePhase.Update);
 
-        Waits.Tick();
-        Routines.Tick();
-        ScaledTime.Tick();
-        UnscaledTime.Tick();
+        Scheduler.Tick();
         Context.Pump();
         Tick(FramePhase.Routines);
 
@@ -117,6 +113,7 @@ public sealed class GameHost : IDisposable
         Tick(FramePhase.Animators);
         Tick(FramePhase.IK);
         Tick(FramePhase.Physics);
+        Tick(FramePhase.Particles);
         Tick(FramePhase.Tweens);
 
         Lifecycle.RunLateUpdates();
@@ -193,11 +190,8 @@ public sealed class GameHost : IDisposable
         catch (Exception e) { Debug.LogException(e); }
         try { Prefs.Save(); }
         catch (Exception e) { Debug.LogException(e); }
-        Waits.CancelAll();
-        Routines.Clear();
+        Scheduler.CancelAll();
         FrameProvider.Clear();
-        ScaledTime.Clear();
-        UnscaledTime.Clear();
         foreach (var d in Services.Disposables()) { try { d.Dispose(); } catch (Exception e) { Debug.LogException(e); } }
         _disposed = true;
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(_previousContext);

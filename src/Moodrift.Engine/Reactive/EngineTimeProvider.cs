@@ -1,21 +1,20 @@
 namespace Moodrift.Engine;
 
-/// <summary>A <see cref="TimeProvider"/> on the frame loop's scaled or unscaled clock, so that R3's time operators
-/// fire on the main thread in the routines phase instead of on the thread pool.</summary>
+/// <summary>A <see cref="TimeProvider"/> on the frame loop's scaled or unscaled clock: R3's time operators put their
+/// timers on the host's <see cref="FrameScheduler"/>, so they fire on the main thread in the routines phase, on a
+/// later frame, instead of on the thread pool. A periodic timer fires at most once per frame.</summary>
 public sealed class EngineTimeProvider : TimeProvider
 {
-    private readonly TimeState _time;
+    private readonly FrameScheduler _scheduler;
     private readonly bool _unscaled;
-    private readonly List<FrameTimer> _timers = new();
-    private readonly List<FrameTimer> _work = new();
 
-    internal EngineTimeProvider(TimeState time, bool unscaled)
+    internal EngineTimeProvider(FrameScheduler scheduler, bool unscaled)
     {
-        _time = time;
+        _scheduler = scheduler;
         _unscaled = unscaled;
     }
 
-    private double Now => _unscaled ? _time.unscaledTime : _time.time;
+    private double Now => _scheduler.Now(_unscaled);
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
     public override long GetTimestamp() => (long)(Now * TimeSpan.TicksPerSecond);
@@ -24,47 +23,42 @@ public sealed class EngineTimeProvider : TimeProvider
     {
         var t = new FrameTimer(this, callback, state);
         t.Change(dueTime, period);
-        _timers.Add(t);
         return t;
     }
 
-    internal void Tick()
+    private sealed class FrameTimer(EngineTimeProvider provider, TimerCallback callback, object? state) : ScheduledWork, ITimer
     {
-        if (_timers.Count == 0) return;
-        _work.Clear();
-        _work.AddRange(_timers);
-        foreach (var t in _work)
-        {
-            if (t.Disposed) { _timers.Remove(t); continue; }
-            if (t.Due is double due && Now >= due)
-            {
-                t.Due = t.Period is double p && p > 0 ? due + p : null;
-                try { t.Callback(t.State); }
-                catch (Exception e) { Debug.LogException(e); }
-            }
-        }
-        _work.Clear();
-    }
-
-    internal void Clear() => _timers.Clear();
-
-    private sealed class FrameTimer(EngineTimeProvider owner, TimerCallback callback, object? state) : ITimer
-    {
-        public readonly TimerCallback Callback = callback;
-        public readonly object? State = state;
-        public double? Due;
-        public double? Period;
-        public bool Disposed;
+        private double? _due;
+        private double? _period;
+        private bool _disposed;
 
         public bool Change(TimeSpan dueTime, TimeSpan period)
         {
-            if (Disposed) return false;
-            Due = dueTime == Timeout.InfiniteTimeSpan ? null : owner.Now + Math.Max(0, dueTime.TotalSeconds);
-            Period = period == Timeout.InfiniteTimeSpan || period == TimeSpan.Zero ? null : period.TotalSeconds;
+            if (_disposed) return false;
+            _due = dueTime == Timeout.InfiniteTimeSpan ? null : provider.Now + Math.Max(0, dueTime.TotalSeconds);
+            _period = period == Timeout.InfiniteTimeSpan || period == TimeSpan.Zero ? null : period.TotalSeconds;
+            if (_due is not null) provider._scheduler.Requeue(this);
             return true;
         }
 
-        public void Dispose() => Disposed = true;
-        public ValueTask DisposeAsync() { Disposed = true; return ValueTask.CompletedTask; }
+        internal override bool Step(FrameScheduler scheduler)
+        {
+            if (_disposed || _due is not double due) return true;
+            if (provider.Now < due - FrameScheduler.TimeSlack) return false;
+            _due = _period is double p && p > 0 ? due + p : null;
+            try { callback(state); }
+            catch (Exception e) { FrameScheduler.Report(e); }
+            return _disposed || _due is null;
+        }
+
+        internal override void Cancel(FrameScheduler scheduler) => _disposed = true;
+
+        public void Dispose() => _disposed = true;
+
+        public ValueTask DisposeAsync()
+        {
+            _disposed = true;
+            return ValueTask.CompletedTask;
+        }
     }
 }

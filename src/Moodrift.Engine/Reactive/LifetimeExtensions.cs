@@ -2,11 +2,11 @@ namespace Moodrift.Engine;
 
 public static class LifetimeExtensions
 {
-    /// <summary>Disposes the subscription when the component (and so its scene object) is destroyed.</summary>
-    public static T AddTo<T>(this T disposable, Component owner) where T : IDisposable
+    /// <summary>Disposes the subscription when <paramref name="owner"/> is destroyed (through its lifetime token);
+    /// at once if it is already gone.</summary>
+    public static T AddTo<T>(this T disposable, EngineObject owner) where T : IDisposable
     {
-        if (owner.IsDestroyed) { disposable.Dispose(); return disposable; }
-        owner.Destroyed += disposable.Dispose;
+        owner.destroyCancellationToken.Register(static d => ((IDisposable)d!).Dispose(), disposable);
         return disposable;
     }
 }

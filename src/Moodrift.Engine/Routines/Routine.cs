@@ -2,25 +2,115 @@ using System.Collections;
 
 namespace Moodrift.Engine;
 
-/// <summary>A resumable routine owned by a component. It stops for good when its owner's object is
-/// deactivated or destroyed. Yields: null (next frame), <see cref="WaitForSeconds"/>,
-/// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>, a <see cref="Task"/>, or a nested enumerator.</summary>
-public sealed class Routine
+/// <summary>A resumable routine owned by a component, stepped by the host's <see cref="FrameScheduler"/>. It stops
+/// for good when its owner is destroyed (through the owner's lifetime token) or its owner's object is deactivated.
+/// Yields: null (next frame), <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
+/// <see cref="WaitUntil"/>, a <see cref="Task"/>, or a nested enumerator.</summary>
+public sealed class Routine : ScheduledWork
 {
-    internal readonly Stack<IEnumerator> Stack = new();
-    internal object? Current;
-    internal int WaitStartFrame;
-    internal double WaitUntilTime;
-    internal bool WaitUnscaled;
+    private readonly Stack<IEnumerator> _stack = new();
+    private object? _current;
+    private double _waitUntil;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        _stack.Push(body);
     }
 
     public Component Owner { get; }
-    public bool IsRunning { get; internal set; } = true;
+    public bool IsRunning { get; private set; } = true;
 
     public void Stop() => IsRunning = false;
+
+    /// <summary>Runs the first step inside the call, then queues the routine if it waits for something.</summary>
+    internal static Routine Start(FrameScheduler scheduler, Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        if (!r.OwnerAlive()) { r.IsRunning = false; return r; }
+        r.Advance(scheduler);
+        if (r.IsRunning) scheduler.Add(r, owner.destroyCancellationToken, default);
+        return r;
+    }
+
+    private bool OwnerAlive() => !Owner.IsDestroyed && !Owner.IsDestroyPending && Owner.thingum.activeInHierarchy;
+
+    internal override bool Step(FrameScheduler scheduler)
+    {
+        if (!IsRunning || !OwnerAlive())
+        {
+            IsRunning = false;
+            return true;
+        }
+        if (!Ready(scheduler)) return false;
+        Advance(scheduler);
+        if (!IsRunning) return true;
+        scheduler.Requeue(this);
+        return false;
+    }
+
+    internal override void Cancel(FrameScheduler scheduler) => IsRunning = false;
+
+    private bool Ready(FrameScheduler scheduler)
+    {
+        switch (_current)
+        {
+            case WaitForSeconds:
+                return scheduler.Now(unscaled: false) >= _waitUntil - FrameScheduler.TimeSlack;
+            case WaitForSecondsRealtime:
+                return scheduler.Now(unscaled: true) >= _waitUntil - FrameScheduler.TimeSlack;
+            case WaitUntil wu:
+                try { return wu.Predicate(); }
+                catch (Exception e)
+                {
+                    IsRunning = false;
+                    FrameScheduler.Report(e, Owner);
+                    return false;
+                }
+            case Task t:
+                return t.IsCompleted;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>Runs the routine up to its next wait.</summary>
+    private void Advance(FrameScheduler scheduler)
+    {
+        try
+        {
+            while (_stack.Count > 0 && IsRunning)
+            {
+                var top = _stack.Peek();
+                if (!top.MoveNext())
+                {
+                    _stack.Pop();
+                    continue;
+                }
+                var y = top.Current;
+                if (y is IEnumerator nested)
+                {
+                    _stack.Push(nested);
+                    continue;
+                }
+                _current = y;
+                switch (y)
+                {
+                    case WaitForSeconds w:
+                        _waitUntil = scheduler.Now(unscaled: false) + w.Seconds;
+                        break;
+                    case WaitForSecondsRealtime w:
+                        _waitUntil = scheduler.Now(unscaled: true) + w.Seconds;
+                        break;
+                }
+                return;
+            }
+            IsRunning = false;
+        }
+        catch (Exception e)
+        {
+            IsRunning = false;
+            FrameScheduler.Report(e, Owner);
+        }
+    }
 }

@@ -6,7 +6,7 @@ public static class RoutineExtensions
 {
     /// <summary>Starts a routine owned by <paramref name="owner"/>; its first step runs inside the call.</summary>
     public static Routine StartRoutine(this Component owner, IEnumerator body)
-        => GameHost.Require().Routines.Start(owner, body);
+        => Routine.Start(GameHost.Require().Scheduler, owner, body);
 
-    public static void StopAllRoutines(this Component owner) => GameHost.Require().Routines.StopAll(owner);
+    public static void StopAllRoutines(this Component owner) => GameHost.Require().Scheduler.StopRoutines(owner);
 }

@@ -1,9 +1,10 @@
 namespace Moodrift.Engine;
 
 /// <summary>A change over time: a value tween, a shake or a sequence of them. A tween plays from the frame after it
-/// was made, on scaled time unless told otherwise, and is killed by itself when it completes or when the object it is
-/// linked to is destroyed. Callbacks run on the frame loop; a failing callback is logged and the tween goes on.</summary>
-public abstract class Tween
+/// was made, on scaled time unless told otherwise. It ends either by completing (OnComplete) or by being killed on the
+/// way (OnKill): by Kill, by the object it is linked to being destroyed. Callbacks run on the frame loop; a failing
+/// callback is logged and the tween goes on.</summary>
+public abstract class Tween : IPlayable
 {
     /// <summary>Slack for float time steps: a step that lands within this of a mark counts as reaching it.</summary>
     internal const double TimeSlack = 1e-6;
@@ -15,7 +16,7 @@ public abstract class Tween
     internal Ease ease;
     internal bool unscaled;
     internal bool speedBased;
-    internal EngineObject? link;
+    internal CancellationToken lifetime;
     internal object? target;
     internal Sequence? parent;
 
@@ -126,6 +127,12 @@ public abstract class Tween
         if (andPlay) _playing = true;
     }
 
+    double IPlayable.duration => loops < 0 ? double.PositiveInfinity : Span;
+    double IPlayable.time => _position;
+    bool IPlayable.isPlaying => IsPlaying();
+    void IPlayable.Goto(double time, bool andPlay) => Goto((float)time, andPlay);
+    void IPlayable.Kill() => Kill();
+
     internal bool Killed => _killed;
     internal bool Started => _started;
 
@@ -136,7 +143,7 @@ public abstract class Tween
     internal void TickRoot(float dt, int frame)
     {
         if (_killed) return;
-        if (link is not null && (link.IsDestroyed || link.IsDestroyPending))
+        if (lifetime.IsCancellationRequested)
         {
             KillInternal();
             return;
@@ -228,13 +235,15 @@ public abstract class Tween
         _completedLoops = 0;
     }
 
+    /// <summary>Ends the tween for good. Its kill callback runs only when it had not completed: a tween that
+    /// reached its end reports completion, one stopped on the way (killed, replaced, its owner destroyed) reports a kill.</summary>
     internal void KillInternal()
     {
         if (_killed) return;
         _killed = true;
         _playing = false;
         OnKilled();
-        Fire(onKill);
+        if (!_complete) Fire(onKill);
     }
 
     /// <summary>Captures the start values (the first time the playhead passes the delay).</summary>

@@ -23,8 +23,13 @@ public static class TweenChain
     /// <summary>The object that <see cref="Tween.KillTweensOf"/> finds the tween by.</summary>
     public static T SetTarget<T>(this T t, object? target) where T : Tween { t.target = target; return t; }
 
-    /// <summary>Kills the tween when <paramref name="owner"/> (a component or a scene object) is destroyed.</summary>
-    public static T SetLink<T>(this T t, EngineObject? owner) where T : Tween { t.link = owner; return t; }
+    /// <summary>Kills the tween when <paramref name="owner"/> (a component or a scene object) is destroyed, through
+    /// the owner's lifetime token.</summary>
+    public static T SetLink<T>(this T t, EngineObject? owner) where T : Tween
+    {
+        t.lifetime = owner?.destroyCancellationToken ?? default;
+        return t;
+    }
 
     /// <summary>Reads the duration as a speed (units per second); the real duration follows from the distance.</summary>
     public static T SetSpeedBased<T>(this T t, bool speedBased = true) where T : Tween { t.speedBased = speedBased; return t; }

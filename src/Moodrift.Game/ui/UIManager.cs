@@ -155,7 +155,7 @@ public sealed class UIManager : Singleton<UIManager>
         {
             gm.isNeededToSkipAd = false;
             // The cover starts to clear as soon as the load step has started; unload and load happen behind it.
-            seq.OnKill(() => _isLoadFading = false)
+            seq.OnComplete(() => _isLoadFading = false).OnKill(() => _isLoadFading = false)
                 .Append(fadeImg.DOFade(1f, fadeTime))
                 .AppendCallback(() => LoadStep(stageType).Forget())
                 .Append(fadeImg.DOFade(0f, fadeTime).SetEase(Ease.Linear))
@@ -211,7 +211,11 @@ public sealed class UIManager : Singleton<UIManager>
             _isLoadFading = false;
             return;
         }
-        fadeImg.DOFade(0f, fadeTime).SetEase(Ease.Linear).SetLink(this).OnComplete(HideCover).OnKill(() => _isLoadFading = false);
+        fadeImg.DOFade(0f, fadeTime).SetEase(Ease.Linear).SetLink(this).OnComplete(() =>
+            {
+                HideCover();
+                _isLoadFading = false;
+            }).OnKill(() => _isLoadFading = false);
     }
 
     /// <summary>Unloads the current scene, then sets the state that loads the next one.</summary>

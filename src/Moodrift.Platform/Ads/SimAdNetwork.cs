@@ -13,8 +13,6 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
 
     private readonly GameHost _host;
     private readonly Random _random;
-    private readonly List<Pending> _pending = new();
-    private readonly List<Pending> _due = new();
     private readonly List<AdRecord> _records = new();
     private readonly Dictionary<string, SimAdView> _views = new(StringComparer.Ordinal);
     private readonly Dictionary<(AdFormat, string), LoadState> _fullScreenLoads = new();
@@ -22,8 +20,6 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
     private bool _initializing;
 
     private enum LoadState { Loading, Ready }
-
-    private readonly record struct Pending(double Due, int Frame, Action Raise);
 
     public SimAdNetwork(GameHost host, SimAdSettings settings)
     {
@@ -85,8 +81,8 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
     private void Record(string name, string unitId = "", int errorCode = 0)
         => _records.Add(new AdRecord(Now, name, unitId, errorCode));
 
-    private void Post(float delaySeconds, Action raise)
-        => _pending.Add(new Pending(Now + Math.Max(0f, delaySeconds), _host.Time.frameCount, raise));
+    /// <summary>Callbacks arrive on a later frame, never inside the call, in the order they were posted.</summary>
+    private void Post(float delaySeconds, Action raise) => _host.Scheduler.Post(delaySeconds, raise, unscaled: true);
 
     private AdUnitEvents EventsOf(AdFormat format) => format switch
     {
@@ -391,25 +387,6 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
             if (Settings.autoCloseSeconds >= 0f && ad.Elapsed >= ad.CountdownSeconds + Settings.autoCloseSeconds)
                 CloseFullScreen();
         }
-
-        if (_pending.Count == 0) return;
-        int frame = _host.Time.frameCount;
-        double now = Now;
-        _due.Clear();
-        int kept = 0;
-        for (int i = 0; i < _pending.Count; i++)
-        {
-            var p = _pending[i];
-            if (p.Frame < frame && p.Due <= now + 1e-9) _due.Add(p);
-            else _pending[kept++] = p;
-        }
-        if (_due.Count == 0) return;
-        _pending.RemoveRange(kept, _pending.Count - kept);
-        foreach (var p in _due)
-        {
-            try { p.Raise(); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-        _due.Clear();
     }
 }
+
