@@ -50,11 +50,16 @@ public class SceneAndTimeTests : HostTest
         then();
     }
 
-    [Fact]
-    public void Time_scale_is_never_negative()
+    [Theory]
+    [InlineData(-3f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_bad_time_scale_is_refused_and_the_current_one_stays(float bad)
     {
-        Time.timeScale = -3f;
-        Assert.Equal(0f, Time.timeScale);
+        Time.timeScale = 0.5f;
+        Time.timeScale = bad;
+        Assert.Equal(0.5f, Time.timeScale);
+        Assert.True(Log.Contains("refused"));
     }
 
     [Fact]

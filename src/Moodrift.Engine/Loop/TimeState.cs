@@ -17,10 +17,20 @@ public sealed class TimeState
     /// <summary>Largest delta a frame may take, so a stall (a minimised window) does not jump the game.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>How fast game time runs against real time. A negative or non-finite value (bad data) is refused
+    /// with a warning and the current scale stays.</summary>
     public float timeScale
     {
         get => _timeScale;
-        set => _timeScale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                Debug.LogWarning($"Time scale {value} refused; it stays {_timeScale}.");
+                return;
+            }
+            _timeScale = value;
+        }
     }
 
     private readonly Func<double> _realtime;

@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using System.Numerics;
 
 namespace Moodrift.Engine;
@@ -24,4 +25,7 @@ public class BoxCollider : Collider
         hit.normal = ShapeMath.Normalize(n, -ray.direction);
         return true;
     }
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Matrix4x4 toBody)
+        => ShapeBuilder.Box(into, toBody, center, size);
 }

@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using System.Numerics;
 
 namespace Moodrift.Engine;
@@ -33,4 +34,7 @@ public class CapsuleCollider : Collider
         hit.normal = ShapeMath.Normalize(hit.point - closest, -ray.direction);
         return true;
     }
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Matrix4x4 toBody)
+        => ShapeBuilder.Capsule(into, toBody, center, radius, height, direction);
 }

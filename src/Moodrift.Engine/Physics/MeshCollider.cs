@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using System.Numerics;
 
 namespace Moodrift.Engine;
@@ -51,4 +52,17 @@ public class MeshCollider : Collider
         hit.normal = ShapeMath.Normalize(n, -ray.direction);
         return true;
     }
+
+    /// <summary>The mesh and its version that the simulation shapes were last built from.</summary>
+    internal Mesh? builtMesh;
+    internal int builtVersion = -1;
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Matrix4x4 toBody)
+    {
+        builtMesh = sharedMesh;
+        builtVersion = sharedMesh?.version ?? -1;
+        if (sharedMesh is not null) ShapeBuilder.Mesh(into, toBody, sharedMesh);
+    }
+
+    internal bool NeedsRebuild => builtMesh != sharedMesh || (sharedMesh is not null && builtVersion != sharedMesh.version);
 }

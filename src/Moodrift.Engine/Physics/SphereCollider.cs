@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using System.Numerics;
 
 namespace Moodrift.Engine;
@@ -20,4 +21,7 @@ public class SphereCollider : Collider
         hit.normal = ShapeMath.Normalize(hit.point - c, -ray.direction);
         return true;
     }
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Matrix4x4 toBody)
+        => ShapeBuilder.Sphere(into, toBody, center, radius);
 }
