@@ -30,10 +30,12 @@ public sealed class UIManager : Singleton<UIManager>
     public Thingum? specialSkinRewardUiRoot;
     public Thingum? confirmViewAdWindow;
 
-    private bool _isLoadFading;
+    private FadeCover? _cover;
+
+    private FadeCover Cover => _cover ??= new FadeCover(this, fadeImg);
 
     /// <summary>A fade-and-load runs: from the call until its cover is hidden again. Another one asked for meanwhile is ignored.</summary>
-    public bool IsLoadFading => _isLoadFading;
+    public bool IsLoadFading => Cover.IsLoading;
 
     protected override void Start()
     {
@@ -128,94 +130,15 @@ public sealed class UIManager : Singleton<UIManager>
             Debug.LogException(new ArgumentOutOfRangeException(nameof(stageType), stageType, "No scene belongs to this stage type."));
             return;
         }
-        if (_isLoadFading)
+        if (Cover.IsLoading)
         {
             Debug.LogWarning($"FadeAndLoadStage({stageType}) ignored: a fade-and-load is already running.");
             return;
         }
         var gm = GameManager.Instance!;
-        bool skipAd = (!gm.isChallengeStage && gm.ShowAdBeforeResult)
-                      || gm.isNoAd
-                      || !AdATTManager.Instance.CanShowInterstitial()
-                      || gm.isNeededToSkipAd
-                      || gm.isBonusStage;
-
-        if (fadeImg is null)
-        {
-            Debug.LogError("UIManager has no fade cover; loading without a fade.");
-            if (skipAd) gm.isNeededToSkipAd = false;
-            LoadStep(stageType).Forget();
-            return;
-        }
-
-        _isLoadFading = true;
-        ShowCover();
-        var seq = Tween.Sequence().SetLink(this);
-        if (skipAd)
-        {
-            gm.isNeededToSkipAd = false;
-            // The cover starts to clear as soon as the load step has started; unload and load happen behind it.
-            seq.OnComplete(() => _isLoadFading = false).OnKill(() => _isLoadFading = false)
-                .Append(fadeImg.DOFade(1f, fadeTime))
-                .AppendCallback(() => LoadStep(stageType).Forget())
-                .Append(fadeImg.DOFade(0f, fadeTime).SetEase(Ease.Linear))
-                .AppendCallback(HideCover);
-        }
-        else
-        {
-            seq.Append(fadeImg.DOFade(1f, fadeTime))
-                .AppendCallback(() => ShowInterstitialThenLoad(stageType));
-        }
-    }
-
-    /// <summary>The ad path: the screen stays covered while the ad is up and until the new state is set. An ad that
-    /// neither shows nor closes is given up after <see cref="InterstitialWaitLimitSeconds"/>, as if it had failed to show.</summary>
-    private void ShowInterstitialThenLoad(GameManager.StageType stageType)
-    {
-        var ads = AdATTManager.Instance;
-        bool answered = false;
-        AdATTManager.DelegateWithVoid? onClosed = null;
-        onClosed = _ =>
-        {
-            if (answered) return;
-            answered = true;
-            ads.delegateDidCloseInterstitial -= onClosed;
-            LoadThenUncover(stageType).Forget();
-        };
-        ads.delegateDidCloseInterstitial += onClosed;
-        InterstitialWatchdog.Watch(this, () => answered, () => onClosed(false));
-        try
-        {
-            ads.ShowInterstitial();
-        }
-        catch (Exception e)
-        {
-            Debug.LogException(e, this);
-            onClosed(false);
-        }
-    }
-
-    private async Task LoadThenUncover(GameManager.StageType stageType)
-    {
-        try
-        {
-            await LoadStep(stageType);
-        }
-        catch (Exception e)
-        {
-            // Logged, and the screen is uncovered all the same: a failed load must not leave it dark.
-            Debug.LogException(e, this);
-        }
-        if (fadeImg is null || fadeImg.IsDestroyed)
-        {
-            _isLoadFading = false;
-            return;
-        }
-        fadeImg.DOFade(0f, fadeTime).SetEase(Ease.Linear).SetLink(this).OnComplete(() =>
-            {
-                HideCover();
-                _isLoadFading = false;
-            }).OnKill(() => _isLoadFading = false);
+        bool skipAd = (!gm.isChallengeStage && gm.ShowAdBeforeResult) || InterstitialGate.IsSkipped(gm);
+        if (skipAd) gm.isNeededToSkipAd = false;
+        Cover.Load(fadeTime, withInterstitial: !skipAd, () => LoadStep(stageType));
     }
 
     /// <summary>Unloads the current scene, then sets the state that loads the next one.</summary>
@@ -234,25 +157,7 @@ public sealed class UIManager : Singleton<UIManager>
 
     /// <summary>Returns at once. Covers the screen over <paramref name="time"/>, runs <paramref name="action"/> once at
     /// full cover, and uncovers over <paramref name="time"/>; no ad, state or flag is touched.</summary>
-    public void FadeOutAndInWithAction(float time, Action action)
-    {
-        if (fadeImg is null)
-        {
-            Debug.LogError("UIManager has no fade cover; running the action without a fade.");
-            this.ExecuteAfterSeconds(time, action);
-            return;
-        }
-        ShowCover();
-        Tween.Sequence().SetLink(this)
-            .Append(fadeImg.DOFade(1f, time).SetEase(Ease.OutExpo))
-            .AppendCallback(() => action?.Invoke())
-            .Append(fadeImg.DOFade(0f, time).SetEase(Ease.InQuad))
-            .AppendCallback(HideCover);
-    }
-
-    private void ShowCover() => fadeImg?.thingum.SetActive(true);
-
-    private void HideCover() => fadeImg?.thingum.SetActive(false);
+    public void FadeOutAndInWithAction(float time, Action action) => Cover.Cut(time, action);
 
     /// <summary>The developer stage selector: unloads the current scene and starts normal stage <paramref name="index"/>,
     /// without fade or ad.</summary>

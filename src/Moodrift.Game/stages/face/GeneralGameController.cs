@@ -172,26 +172,14 @@ public sealed class GeneralGameController : Component
         var gm = GameManager.Instance!;
         if (gm.ShowAdBeforeResult)
         {
-            var ads = AdATTManager.Instance;
-            if (gm.isNoAd || !ads.CanShowInterstitial() || gm.isNeededToSkipAd || gm.isBonusStage)
+            if (InterstitialGate.IsSkipped(gm))
             {
                 gm.isNeededToSkipAd = false;
             }
             else
             {
                 // Closed or failed to show, the verdict follows the ad; an ad that never answers is given up.
-                bool answered = false;
-                AdATTManager.DelegateWithVoid? onClosed = null;
-                onClosed = _ =>
-                {
-                    if (answered) return;
-                    answered = true;
-                    ads.delegateDidCloseInterstitial -= onClosed;
-                    if (!IsDestroyed) this.StartRoutine(CheckResultLogic());
-                };
-                ads.delegateDidCloseInterstitial += onClosed;
-                InterstitialWatchdog.Watch(this, () => answered, () => onClosed(false));
-                ads.ShowInterstitial();
+                InterstitialGate.Pass(this, () => this.StartRoutine(CheckResultLogic()));
                 return;
             }
         }

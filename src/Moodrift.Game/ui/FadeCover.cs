@@ -1,0 +1,97 @@
+using Moodrift.Engine;
+
+/// <summary>The full-screen cover and the scene changes made behind it: cover, do the work at the dark point,
+/// uncover. Only the cover's alpha changes; it is shown (and so blocks touches) only while a fade runs.</summary>
+public sealed class FadeCover
+{
+    private readonly Component _owner;
+    private readonly Image? _cover;
+    private bool _isLoading;
+
+    public FadeCover(Component owner, Image? cover)
+    {
+        _owner = owner;
+        _cover = cover;
+    }
+
+    /// <summary>A load runs: from its call until the cover is hidden again.</summary>
+    public bool IsLoading => _isLoading;
+
+    /// <summary>Covers over <paramref name="fadeTime"/>, then starts <paramref name="load"/>. Without an interstitial
+    /// the cover starts to clear at once and the load goes on behind it; with one, the screen stays dark while the ad
+    /// is up and until the load has finished, then clears. Returns false (and does nothing) while another load runs.</summary>
+    public bool Load(float fadeTime, bool withInterstitial, Func<Task> load)
+    {
+        if (_isLoading) return false;
+        if (_cover is null)
+        {
+            Debug.LogError("The screens have no fade cover; loading without a fade.");
+            RunLogged(load).Forget();
+            return true;
+        }
+
+        _isLoading = true;
+        Show();
+        var seq = Tween.Sequence().SetLink(_owner).Append(_cover.DOFade(1f, fadeTime));
+        if (withInterstitial)
+        {
+            seq.AppendCallback(() => InterstitialGate.Pass(_owner, () => LoadThenUncover(fadeTime, load).Forget()));
+            return true;
+        }
+        seq.OnComplete(() => _isLoading = false).OnKill(() => _isLoading = false)
+            .AppendCallback(() => RunLogged(load).Forget())
+            .Append(_cover.DOFade(0f, fadeTime).SetEase(Ease.Linear))
+            .AppendCallback(Hide);
+        return true;
+    }
+
+    /// <summary>Covers over <paramref name="time"/> (fast at first), runs <paramref name="action"/> once at full cover,
+    /// and uncovers over <paramref name="time"/>. Independent of loads: no ad, no state.</summary>
+    public void Cut(float time, Action action)
+    {
+        if (_cover is null)
+        {
+            Debug.LogError("The screens have no fade cover; running the action without a fade.");
+            _owner.ExecuteAfterSeconds(time, action);
+            return;
+        }
+        Show();
+        Tween.Sequence().SetLink(_owner)
+            .Append(_cover.DOFade(1f, time).SetEase(Ease.OutExpo))
+            .AppendCallback(() => action?.Invoke())
+            .Append(_cover.DOFade(0f, time).SetEase(Ease.InQuad))
+            .AppendCallback(Hide);
+    }
+
+    private async Task LoadThenUncover(float fadeTime, Func<Task> load)
+    {
+        await RunLogged(load);
+        if (_cover is null || _cover.IsDestroyed)
+        {
+            _isLoading = false;
+            return;
+        }
+        _cover.DOFade(0f, fadeTime).SetEase(Ease.Linear).SetLink(_owner).OnComplete(() =>
+        {
+            Hide();
+            _isLoading = false;
+        }).OnKill(() => _isLoading = false);
+    }
+
+    // A failed load is logged and the screen is uncovered all the same: it must not be left dark.
+    private async Task RunLogged(Func<Task> load)
+    {
+        try
+        {
+            await load();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, _owner);
+        }
+    }
+
+    private void Show() => _cover?.thingum.SetActive(true);
+
+    private void Hide() => _cover?.thingum.SetActive(false);
+}
