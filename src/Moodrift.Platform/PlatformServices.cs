@@ -10,6 +10,7 @@ public static class PlatformServices
     public static IAdNetwork Ads => GetOrAdd<IAdNetwork>(host => SimAdNetwork.Install(host, SimAdSettings.Headless()));
     public static IAnalyticsSink Analytics => GetOrAdd<IAnalyticsSink>(_ => new AnalyticsSink());
     public static IGameAnalytics GameAnalytics => GetOrAdd<IGameAnalytics>(_ => new GameAnalyticsRecorder());
+    public static IUrlOpener Browser => GetOrAdd<IUrlOpener>(_ => new UrlOpenRecorder());
     public static IRemoteSettingsService RemoteSettings
         => GetOrAdd<IRemoteSettingsService>(_ => new HttpRemoteSettings(new RemoteSettingsOptions(), cachePath: null));
 
@@ -33,6 +34,7 @@ public static class PlatformServices
         AdOverlay.Create(ads);
         host.Services.Set<IAnalyticsSink>(new AnalyticsSink(DataPaths.File(AnalyticsSink.FileName)));
         host.Services.Set<IGameAnalytics>(new GameAnalyticsRecorder());
+        host.Services.Set<IUrlOpener>(new SystemUrlOpener());
         var cache = string.IsNullOrWhiteSpace(settings.remoteSettings.cacheFile) ? null : DataPaths.File(Path.GetFileName(settings.remoteSettings.cacheFile));
         host.Services.Set<IRemoteSettingsService>(new HttpRemoteSettings(settings.remoteSettings, cache));
         return settings;

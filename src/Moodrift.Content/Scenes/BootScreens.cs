@@ -45,6 +45,8 @@ public static class BootScreens
         ui.specialSkinRewardUiRoot = Hidden(UiFactory.CreateStretched("SpecialSkinRewardUI", root));
         ui.optionBtnObj = BuildOptionButton(root);
         ui.stageDropdown = BuildStageDropdown(ui, root);
+        var settingsPanel = SettingsScreen.Build(root);
+        ui.optionBtnObj.GetComponent<Button>()!.onClick.AddListener(settingsPanel.Open);
         AddTapSound(canvas);
 
         var fadeCanvas = UiFactory.CreateCanvas("FadeCanvas", FadeSortingOrder);

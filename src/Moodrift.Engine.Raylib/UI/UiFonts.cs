@@ -10,7 +10,7 @@ internal sealed class UiFonts : IDisposable
 {
     public const int AtlasSize = 96;
     private const string SystemFontDir = "/usr/share/fonts/truetype/dejavu";
-    private const string ExtraGlyphs = "•…★☆♥♪→←↑↓↻✓✔✕×−–—‘’“”€™▶◀▲▼●○✦⚙";
+    private const string ExtraGlyphs = "•…★☆♥♪♫≋→←↑↓↻✓✔✕×−–—‘’“”€™▶◀▲▼●○✦⚙";
 
     private readonly string _fontsDir;
     private readonly Dictionary<(string name, FontStyle style), Font> _fonts = new();

@@ -1,0 +1,103 @@
+using Moodrift.Engine;
+using Moodrift.Engine.Raylib;
+using static Raylib_cs.Raylib;
+
+namespace Moodrift.Window.Tests;
+
+/// <summary>Drives the real game in the window: whole frames, waits, taps where a player would, screenshots.</summary>
+public static class WindowDriver
+{
+    public const float Dt = 1f / 60f;
+
+    public sealed class Shot
+    {
+        public int Width, Height;
+        public uint[] Pixels = Array.Empty<uint>();
+        public string Path = "";
+
+        public int DistinctColours()
+        {
+            var seen = new HashSet<uint>();
+            for (int i = 0; i < Pixels.Length; i += 5) seen.Add(Pixels[i]);
+            return seen.Count;
+        }
+
+        public double DifferentFrom(Shot other)
+        {
+            int differ = 0;
+            for (int i = 0; i < Pixels.Length; i++)
+                if (Distance(Pixels[i], other.Pixels[i]) > 40) differ++;
+            return (double)differ / Pixels.Length;
+        }
+
+        private static int Distance(uint a, uint b)
+            => Math.Abs((int)(a >> 16 & 255) - (int)(b >> 16 & 255)) + Math.Abs((int)(a >> 8 & 255) - (int)(b >> 8 & 255))
+               + Math.Abs((int)(a & 255) - (int)(b & 255));
+    }
+
+    /// <summary>Taps the named button of the screens where the player would: a press and a release on its centre.
+    /// "Row/Switch" names a button by its parent's name and its own.</summary>
+    public static void Tap(RaylibWindow window, GameHost host, string buttonName)
+    {
+        var button = EngineObject.FindObjectsByType<Selectable>().Single(b => PathMatches(b.transform, buttonName));
+        var at = button.GetComponent<RectTransform>()!.GetScreenRect().center;
+        var finger = new PointerTouchSource();
+        var mouse = host.Input.Source;
+        host.Input.Source = finger;
+        finger.Enqueue(at, true);
+        finger.Enqueue(at, true);
+        finger.Enqueue(at, false);
+        RunFrames(window, host, 3);
+        host.Input.Source = mouse;
+    }
+
+    public static bool CoverShown() => UIManager.Instance?.fadeImg?.thingum.activeSelf ?? false;
+
+    public static void RunFrames(RaylibWindow window, GameHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++) window.StepAndDraw(host, Dt);
+    }
+
+    public static bool RunUntil(RaylibWindow window, GameHost host, Func<bool> condition, float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / Dt); i++)
+        {
+            if (condition()) return true;
+            window.StepAndDraw(host, Dt);
+        }
+        return condition();
+    }
+
+    public static Shot Capture(RaylibWindow window, GameHost host, string file)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests");
+        Directory.CreateDirectory(dir);
+        var shot = new Shot { Path = Path.Combine(dir, file) };
+        window.BeforePresent = () =>
+        {
+            var image = LoadImageFromScreen();
+            shot.Width = image.Width;
+            shot.Height = image.Height;
+            shot.Pixels = new uint[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                {
+                    var c = GetImageColor(image, x, y);
+                    shot.Pixels[y * image.Width + x] = (uint)(c.R << 16 | c.G << 8 | c.B);
+                }
+            ExportImage(image, shot.Path);
+            UnloadImage(image);
+        };
+        window.StepAndDraw(host, Dt);
+        window.BeforePresent = null;
+        return shot;
+    }
+
+    private static bool PathMatches(Transform t, string path)
+    {
+        var parts = path.Split('/');
+        for (int i = parts.Length - 1; i >= 0; i--, t = t.parent!)
+            if (t is null || t.thingum.name != parts[i]) return false;
+        return true;
+    }
+}
