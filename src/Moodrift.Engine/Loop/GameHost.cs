@@ -20,7 +20,6 @@ public sealed class GameHost : IDisposable
         if (_current is not null && !_current._disposed)
             throw new InvalidOperationException("A game host is already running in this process.");
         _current = this;
-        EngineStatics.ResetAll();
 
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<IFrameSystem>();

@@ -1,16 +1,51 @@
 namespace Moodrift.Engine;
 
-/// <summary>Services that the host offers by type (the platform's stand-ins, the UI system, the renderer).</summary>
+/// <summary>What belongs to one host, by type: the platform's stand-ins, the renderer, and the host's registries
+/// (live components per type, the UI, tween and physics systems, per-host state of the game's managers). This is
+/// the one place for state that a static field would otherwise carry from one host into the next: a new host starts
+/// with an empty registry. A lookup is an array index, cheap enough for every frame.</summary>
 public sealed class ServiceRegistry
 {
-    private readonly Dictionary<Type, object> _services = new();
+    private static int _kinds;
+    private object?[] _slots = new object?[32];
 
-    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+    /// <summary>The slot of one type, the same in every host (only the numbering is process-wide; no value is).</summary>
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _kinds) - 1;
+    }
 
-    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public void Set<T>(T service) where T : class
+    {
+        int i = Slot<T>.Index;
+        if (i >= _slots.Length) Array.Resize(ref _slots, Math.Max(i + 1, _slots.Length * 2));
+        _slots[i] = service;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        int i = Slot<T>.Index;
+        return i < _slots.Length ? (T?)_slots[i] : null;
+    }
+
+    /// <summary>The host's one <typeparamref name="T"/>, made on first use (per-host state of a static door).</summary>
+    public T GetOrAdd<T>() where T : class, new()
+    {
+        var existing = Get<T>();
+        if (existing is not null) return existing;
+        var made = new T();
+        Set(made);
+        return made;
+    }
 
     public T Require<T>() where T : class
         => Get<T>() ?? throw new InvalidOperationException($"Service {typeof(T).Name} is not registered.");
 
-    internal IEnumerable<IDisposable> Disposables() => _services.Values.OfType<IDisposable>().Distinct().ToArray();
+    internal IEnumerable<IDisposable> Disposables()
+    {
+        var list = new List<IDisposable>();
+        foreach (var s in _slots)
+            if (s is IDisposable d && !list.Contains(d)) list.Add(d);
+        return list;
+    }
 }

@@ -4,28 +4,25 @@ namespace Moodrift.Engine;
 /// unscaled time. Installs itself on the running host the first time a tween is made.</summary>
 public sealed class TweenSystem : IFrameSystem
 {
-    private static TweenSystem? _last;
-
     private readonly GameHost _host;
     private readonly List<Tween> _tweens = new();
     private bool _hasDead;
 
-    static TweenSystem() => EngineStatics.RegisterReset(() => _last = null);
-
     private TweenSystem(GameHost host) => _host = host;
 
+    /// <summary>The host's tween system, made and put into its frame on first use.</summary>
     public static TweenSystem For(GameHost host)
     {
-        if (_last is not null && _last._host == host) return _last;
-        var system = host.GetSystem<TweenSystem>();
-        if (system is null)
-        {
-            system = new TweenSystem(host);
-            host.AddSystem(FramePhase.Tweens, system);
-        }
-        _last = system;
+        var system = host.Services.Get<TweenSystem>();
+        if (system is not null) return system;
+        system = new TweenSystem(host);
+        host.Services.Set(system);
+        host.AddSystem(FramePhase.Tweens, system);
         return system;
     }
+
+    /// <summary>The ease of every tween that does not name its own (<see cref="TweenSettings.DefaultEase"/>).</summary>
+    public Ease DefaultEase { get; set; } = TweenSettings.FactoryDefaultEase;
 
     /// <summary>Tweens that play on their own now (sequences count once, with everything in them).</summary>
     public int ActiveCount

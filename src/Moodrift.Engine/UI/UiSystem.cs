@@ -12,15 +12,11 @@ public sealed class UiSystem : IFrameSystem
     private const float PressInSeconds = 0.06f;
     private const float PressOutSeconds = 0.12f;
 
-    private static UiSystem? _last;
-
     private readonly GameHost _host;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiNode> _nodes = new();
     private readonly List<Selectable> _animating = new();
     private Selectable? _pressed;
-
-    static UiSystem() => EngineStatics.RegisterReset(() => _last = null);
 
     private UiSystem(GameHost host)
     {
@@ -28,16 +24,14 @@ public sealed class UiSystem : IFrameSystem
         host.Input.PointerOverUiTest = IsOverUi;
     }
 
+    /// <summary>The host's UI system, made and put into its frame on first use.</summary>
     public static UiSystem For(GameHost host)
     {
-        if (_last is not null && _last._host == host) return _last;
-        var system = host.GetSystem<UiSystem>();
-        if (system is null)
-        {
-            system = new UiSystem(host);
-            host.AddSystem(FramePhase.Input, system);
-        }
-        _last = system;
+        var system = host.Services.Get<UiSystem>();
+        if (system is not null) return system;
+        system = new UiSystem(host);
+        host.Services.Set(system);
+        host.AddSystem(FramePhase.Input, system);
         return system;
     }
 

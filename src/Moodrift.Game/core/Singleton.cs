@@ -4,34 +4,34 @@ using Moodrift.Engine;
 /// kept across scene loads. Once the live instance has been destroyed (the application quits) it yields nothing.</summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static T? m_Instance;
-    private static bool alreadyCreated;
-    private static bool isApplicationQuitting;
-
-    static Singleton() => EngineStatics.RegisterReset(() =>
+    /// <summary>The manager's state in the running host (a new host starts without one).</summary>
+    private sealed class State
     {
-        m_Instance = null;
-        alreadyCreated = false;
-        isApplicationQuitting = false;
-    });
+        public T? Instance;
+        public bool AlreadyCreated;
+        public bool IsApplicationQuitting;
+    }
+
+    private static State S => GameHost.Require().Services.GetOrAdd<State>();
 
     public static T? Instance
     {
         get
         {
-            if (isApplicationQuitting) return null;
-            if (m_Instance is null || m_Instance.IsDestroyed || m_Instance.IsDestroyPending)
+            var s = S;
+            if (s.IsApplicationQuitting) return null;
+            if (s.Instance is null || s.Instance.IsDestroyed || s.Instance.IsDestroyPending)
             {
-                m_Instance = FindLive();
-                if (m_Instance is null)
+                s.Instance = FindLive();
+                if (s.Instance is null)
                 {
                     var go = new Thingum(string.Format("{0}(Singleton)", typeof(T).FullName));
-                    m_Instance = go.AddComponent<T>();
+                    s.Instance = go.AddComponent<T>();
                     // A manager made here has none of its scene data; say so, since that is rarely what was meant.
                     Debug.LogWarning($"No {typeof(T).Name} in the loaded scenes; made '{go.name}' without its scene data.");
                 }
             }
-            return m_Instance;
+            return s.Instance;
         }
     }
 
@@ -50,18 +50,19 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         // A refused duplicate going away must not shut the real manager off.
         if (IsDuplicate) return;
-        isApplicationQuitting = true;
+        S.IsApplicationQuitting = true;
     }
 
     protected override void Awake()
     {
-        if (alreadyCreated)
+        var s = S;
+        if (s.AlreadyCreated)
         {
             IsDuplicate = true;
             EngineObject.Destroy(thingum);
             return;
         }
         EngineObject.DontDestroyOnLoad(thingum);
-        alreadyCreated = true;
+        s.AlreadyCreated = true;
     }
 }

@@ -4,18 +4,21 @@ using Moodrift.Engine;
 /// not its object) with an error naming the object that holds the first.</summary>
 public abstract class SingletonTickable<T> : Component where T : SingletonTickable<T>
 {
-    private static T? _mInstance;
-
-    static SingletonTickable() => EngineStatics.RegisterReset(() => _mInstance = null);
+    /// <summary>The instance found in the running host (a new host starts without one).</summary>
+    private sealed class State
+    {
+        public T? Instance;
+    }
 
     /// <summary>The instance, found by type search on first use; nothing if there is none. Never makes one.</summary>
     public static T? I
     {
         get
         {
-            if (_mInstance is null || _mInstance.IsDestroyed || _mInstance.IsDestroyPending)
-                _mInstance = EngineObject.FindFirstObjectByType<T>(includeInactive: true);
-            return _mInstance;
+            var s = GameHost.Require().Services.GetOrAdd<State>();
+            if (s.Instance is null || s.Instance.IsDestroyed || s.Instance.IsDestroyPending)
+                s.Instance = EngineObject.FindFirstObjectByType<T>(includeInactive: true);
+            return s.Instance;
         }
     }
 

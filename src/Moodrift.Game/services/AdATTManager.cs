@@ -16,8 +16,17 @@ public sealed class AdATTManager : Component
     public const float MaxInterstitialRetrySeconds = 64f;
     public const float RewardedRetrySeconds = 3f;
 
-    private static AdATTManager? _mInstance;
-    static AdATTManager() => EngineStatics.RegisterReset(() => _mInstance = null);
+    /// <summary>The running host's manager (a new host starts without one).</summary>
+    private sealed class Current
+    {
+        public AdATTManager? Instance;
+    }
+
+    private static AdATTManager? _mInstance
+    {
+        get => GameHost.Require().Services.GetOrAdd<Current>().Instance;
+        set => GameHost.Require().Services.GetOrAdd<Current>().Instance = value;
+    }
 
     private bool _isMaxInitialized;
     private bool _isVexoconsentEnded;

@@ -3,15 +3,8 @@ using Moodrift.Engine;
 /// <summary>Reads the "AppConfig" asset on first use and hands out its Android values.</summary>
 public sealed class AppConfigReader
 {
-    private static AppConfigReader? _instance;
-
     // The asset belongs to the running host; a new host (a new test) reads it again.
-    static AppConfigReader() => EngineStatics.RegisterReset(() =>
-    {
-        if (_instance is not null) _instance._mConfig = null;
-    });
-
-    public static AppConfigReader Instance => _instance ??= new AppConfigReader();
+    public static AppConfigReader Instance => GameHost.Require().Services.GetOrAdd<AppConfigReader>();
 
     private AppConfig? _mConfig;
 
