@@ -7,7 +7,8 @@ namespace Moodrift.Content;
 /// <code>
 /// new TimelineBuilder("Win")
 ///     .CameraCut(0, winCam)
-///     .Show(confetti, 1, 3)
+///     .Show(prop, 1, 3)
+///     .Particles(confetti, 1, 1.5)
 ///     .Move(robber.transform, 0.5, 1.5, new Vector3(3, 0, 4), Ease.InQuad)
 ///     .Signal(2.5, show, nameof(ShowController.OnFailShowEnd))
 ///     .Director(showObject);
@@ -20,6 +21,7 @@ public sealed class TimelineBuilder
     private readonly Dictionary<Thingum, ActivationTrack> _shown = new();
     private readonly Dictionary<Transform, TransformTrack> _moved = new();
     private readonly Dictionary<AudioSource, AudioTrack> _sounds = new();
+    private readonly Dictionary<ParticleSystem, ParticleTrack> _effects = new();
     private readonly List<ITimelineTrack> _tracks = new();
     private readonly List<(double at, Component receiver, string method)> _signals = new();
     private double? _length;
@@ -64,6 +66,14 @@ public sealed class TimelineBuilder
     {
         if (!_sounds.TryGetValue(source, out var track)) _tracks.Add(_sounds[source] = track = new AudioTrack(source));
         track.Play(at, clip);
+        return this;
+    }
+
+    /// <summary>The effect (with the systems under it) emits from <paramref name="from"/> to <paramref name="to"/>; its particles then fly out their lives.</summary>
+    public TimelineBuilder Particles(ParticleSystem effect, double from, double to)
+    {
+        if (!_effects.TryGetValue(effect, out var track)) _tracks.Add(_effects[effect] = track = new ParticleTrack(effect));
+        track.Emit(from, to);
         return this;
     }
 

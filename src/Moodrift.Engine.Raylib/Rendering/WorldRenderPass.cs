@@ -20,6 +20,7 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
     private readonly LitShader _shader = new();
     private readonly RenderTargets _targets = new();
     private readonly SpriteTextures _sprites;
+    private readonly ParticlePass _particles;
     private Renderer[] _blended = new Renderer[64];
     private float[] _blendKeys = new float[64];
     private int _frame;
@@ -29,6 +30,7 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
     {
         _host = host;
         _sprites = new SpriteTextures(() => host.Assets.Root);
+        _particles = new ParticlePass(_sprites);
         host.Services.Set<IRenderBackend>(this);
         host.Services.Set(this);
     }
@@ -43,6 +45,9 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
 
     /// <summary>Meshes that have a GPU copy now (for checks and tools).</summary>
     public int UploadedMeshCount => _meshes.Count;
+
+    /// <summary>Particles drawn for the last camera (for checks).</summary>
+    public int ParticlesDrawn => _particles.LastDrawn;
 
     public void Draw(GameHost host)
     {
@@ -146,6 +151,8 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
             Rlgl.EnableDepthMask();
             Array.Clear(_blended, 0, blended);
         }
+
+        _particles.Draw(_host, cam);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -19,7 +19,7 @@ namespace Moodrift.Engine;
 /// Playing fires each armed marker once as the play head reaches or passes it. A marker call that pauses, stops or
 /// moves this director ends the current step: markers later in it fire when playing next reaches them.
 /// </summary>
-public sealed class PlayableDirector : Component
+public sealed class PlayableDirector : Component, IPlayable
 {
     private TimelineAsset? _asset;
     private TimelineAsset? _builtFor;
@@ -153,6 +153,30 @@ public sealed class PlayableDirector : Component
         }
         stopped?.Invoke(this);
     }
+
+    void IPlayable.Goto(double time, bool andPlay)
+    {
+        this.time = time;
+        if (andPlay) Play();
+        else if (state == PlayState.Stopped)
+        {
+            // A stopped director applies nothing; begin and hold so the state at that time shows.
+            Play();
+            Pause();
+        }
+    }
+
+    /// <summary>Plays straight through to the end (the markers on the way fire) and ends there as the end mode says.</summary>
+    void IPlayable.Complete()
+    {
+        if (state == PlayState.Stopped) Play();
+        if (state == PlayState.Stopped) return;
+        state = PlayState.Playing;
+        Move(duration, TimelineMove.Advance);
+        if (state == PlayState.Playing && extrapolationMode == DirectorWrapMode.None) Stop();
+    }
+
+    void IPlayable.Kill() => Stop();
 
     internal void Tick(float deltaTime)
     {

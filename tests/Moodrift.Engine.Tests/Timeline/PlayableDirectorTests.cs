@@ -282,6 +282,38 @@ public class PlayableDirectorTests : HostTest
         Assert.Equal(Vector3.Zero, prop.transform.localPosition);
     }
 
+    [Fact]
+    public void Particle_and_audio_tracks_start_at_their_clips_and_end_when_left_or_stopped()
+    {
+        var fx = new Thingum("Fx").AddComponent<ParticleSystem>();
+        var sub = new Thingum("Sparks", fx.transform).AddComponent<ParticleSystem>();
+        var source = new Thingum("Speaker").AddComponent<AudioSource>();
+        var clip = new AudioClip("beep", new float[44100 * 2], 1, 44100);
+        var (d, _) = Make((a, _) =>
+        {
+            a.Add(new ParticleTrack(fx).Emit(1, 2));
+            a.Add(new AudioTrack(source).Play(0.5, clip, length: 1));
+        });
+        d.Play();
+        Host.RunFrames(7, Dt);
+        Assert.True(source.isPlaying);
+        Assert.False(fx.isPlaying);
+        Host.RunFrames(9, Dt);
+        Assert.True(fx.isEmitting && sub.isEmitting);
+        Assert.False(source.isPlaying); // its clip ended at 1.5 s although the sound is longer
+        Host.RunFrames(10, Dt);
+        Assert.False(fx.isEmitting || sub.isEmitting);
+        Assert.True(fx.particleCount > 0); // stopping emission lets the live ones finish
+
+        d.time = 1.5; // a jump into the effect's clip starts it; into a sound's middle starts nothing
+        Assert.True(fx.isEmitting);
+        d.time = 0.9;
+        d.time = 1.2;
+        Assert.False(source.isPlaying);
+        d.Stop();
+        Assert.False(fx.isEmitting);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
