@@ -18,6 +18,9 @@ public abstract class Tween : IPlayable
     internal bool speedBased;
     internal CancellationToken lifetime;
     internal object? target;
+    /// <summary>What of the target the tween drives ("color", "position"...); with a target, a newer tween on the
+    /// same pair replaces this one when it starts.</summary>
+    internal string? property;
     internal Sequence? parent;
 
     private readonly int _createdFrame;
@@ -167,6 +170,7 @@ public abstract class Tween : IPlayable
         if (!_started)
         {
             _started = true;
+            _system.Claim(this);
             Startup();
             Fire(onStart);
             if (_killed) return;
@@ -217,6 +221,7 @@ public abstract class Tween : IPlayable
         }
         if (_complete) return;
         _complete = true;
+        _system.Release(this);
         _completedLoops = totalLoops;
         Fire(onStepComplete);
         if (_killed) return;
@@ -242,6 +247,7 @@ public abstract class Tween : IPlayable
         if (_killed) return;
         _killed = true;
         _playing = false;
+        _system.Release(this);
         OnKilled();
         if (!_complete) Fire(onKill);
     }

@@ -23,6 +23,15 @@ public static class TweenChain
     /// <summary>The object that <see cref="Tween.KillTweensOf"/> finds the tween by.</summary>
     public static T SetTarget<T>(this T t, object? target) where T : Tween { t.target = target; return t; }
 
+    /// <summary>Names what of <paramref name="target"/> the tween drives; when it starts, a running tween on the same
+    /// target and property is killed (not completed), so the newest tween wins.</summary>
+    public static T SetTarget<T>(this T t, object? target, string property) where T : Tween
+    {
+        t.target = target;
+        t.property = property;
+        return t;
+    }
+
     /// <summary>Kills the tween when <paramref name="owner"/> (a component or a scene object) is destroyed, through
     /// the owner's lifetime token.</summary>
     public static T SetLink<T>(this T t, EngineObject? owner) where T : Tween

@@ -6,6 +6,7 @@ public sealed class TweenSystem : IFrameSystem
 {
     private readonly GameHost _host;
     private readonly List<Tween> _tweens = new();
+    private readonly Dictionary<(object, string), Tween> _drivers = new();
     private bool _hasDead;
 
     private TweenSystem(GameHost host) => _host = host;
@@ -37,6 +38,25 @@ public sealed class TweenSystem : IFrameSystem
     }
 
     internal void Add(Tween t) => _tweens.Add(t);
+
+    /// <summary>A tween starts driving its target's property: the one that drove it so far, if still running, is
+    /// killed (not completed), so two tweens never fight over one value and the newest wins.</summary>
+    internal void Claim(Tween t)
+    {
+        if (t.target is null || t.property is null) return;
+        var key = (t.target, t.property);
+        if (_drivers.TryGetValue(key, out var running) && running != t && running.Started && !running.Killed && !running.IsComplete())
+            running.KillInternal();
+        _drivers[key] = t;
+    }
+
+    /// <summary>A tween stops driving its property (it completed or was killed).</summary>
+    internal void Release(Tween t)
+    {
+        if (t.target is null || t.property is null) return;
+        var key = (t.target, t.property);
+        if (_drivers.TryGetValue(key, out var driver) && driver == t) _drivers.Remove(key);
+    }
 
     public void Tick()
     {
