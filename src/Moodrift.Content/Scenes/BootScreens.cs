@@ -86,6 +86,7 @@ public static class BootScreens
 
         var skip = PillButton("SkipButton", start.transform, "SKIP ▶", Tangerine, Color.white, 40);
         Rect(skip).Place(new Vector2(1f, 1f), new Vector2(-28, -140), new Vector2(210, 84));
+        skip.onClick.AddListener(ui.Skip);
         skip.thingum.SetActive(false);
         ui.skipBtnObj = skip.thingum;
 

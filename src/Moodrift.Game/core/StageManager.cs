@@ -30,6 +30,7 @@ public sealed class StageManager : Singleton<StageManager>
     {
         reviewRequester = new AndroidReviewRequest();
         SceneManager.sceneLoaded += OnStageSceneLoaded;
+        if (stageNames.Length == 0) Debug.LogError("StageManager: the list stageNames is empty; the play button cannot start a stage.");
     }
 
     protected override void OnDestroy()

@@ -170,33 +170,43 @@ public sealed class UIManager : Singleton<UIManager>
         GameManager.Instance!.State = GameManager.GameState.OnStart;
     }
 
-    // ---- buttons ----
+    // ---- buttons and the chain after a result ----
 
     /// <summary>The tap on the start screen: play begins.</summary>
     public void StartPlay()
     {
         GameManager.Instance!.State = GameManager.GameState.Playing;
         startUIRoot?.SetActive(false);
-        if (SaveDataUtil.IsVibrationOn) QuaverManager.Vibrate(50);
+        VibrateTap();
     }
 
-    /// <summary>The lose screen's retry: the same stage again (a lost challenge stage as a challenge stage).</summary>
-    public void Retry()
+    /// <summary>The skip button (offered after a loss): a rewarded ad, and on its reward the stage counts as passed
+    /// and the chain after a result starts, without a result panel.</summary>
+    public void Skip()
     {
-        loseUIRoot?.SetActive(false);
-        FadeAndLoadStage(GameManager.Instance!.isChallengeStage ? GameManager.StageType.Challenge : GameManager.StageType.Play);
-        if (SaveDataUtil.IsVibrationOn) QuaverManager.Vibrate(50);
+        if (GameManager.Instance!.isNoAd)
+        {
+            OnSkipReward(true);
+            return;
+        }
+        var ads = AdATTManager.Instance;
+        ads.delegateOnReward = OnSkipReward;
+        ads.ShowRewarded();
     }
 
-    /// <summary>A win-screen button: straight into the next normal stage.</summary>
-    public void NextStage()
+    private void OnSkipReward(bool rewarded)
     {
-        winUIRoot?.SetActive(false);
-        FadeAndLoadStage(GameManager.StageType.Play);
-        if (SaveDataUtil.IsVibrationOn) QuaverManager.Vibrate(50);
+        if (!rewarded) return;
+        var gm = GameManager.Instance!;
+        gm.isNeededToSkipAd = true;
+        if (!gm.isBonusStage && !gm.isChallengeStage) SaveDataUtil.CurLevel += 1;
+        SaveDataUtil.DayNum += 1;
+        // The start screen's tap must not start the skipped stage under the screens that follow.
+        startUIRoot?.SetActive(false);
+        confirmViewAdWindow?.SetActive(false);
+        ShowRewardUiOrGoHome();
+        skipBtnObj?.SetActive(false);
     }
-
-    public void ReturnHome() => FadeAndLoadStage(GameManager.StageType.Home);
 
     /// <summary>The bonus stage's tap to start: opens the confirm window.</summary>
     public void TryStartBonusLevel() => confirmViewAdWindow?.SetActive(true);
@@ -222,11 +232,80 @@ public sealed class UIManager : Singleton<UIManager>
         NimboAnalyticsService.SendWatchRewardEvent(BonusRewardKey, Prefs.GetInt(BonusRewardKey, 0));
     }
 
-    /// <summary>The confirm window's refuse button: the day passes and the game goes home.</summary>
+    /// <summary>The confirm window's refuse button: the day passes and the game goes home (no interstitial: the
+    /// bonus flag is still on).</summary>
     public void RefuseBonusLevel()
     {
         startUIRoot?.SetActive(false);
+        confirmViewAdWindow?.SetActive(false);
         SaveDataUtil.DayNum += 1;
         FadeAndLoadStage(GameManager.StageType.Home);
+    }
+
+    /// <summary>The lose screen's retry: the same stage again (a lost challenge stage as a challenge stage).</summary>
+    public void Retry()
+    {
+        loseUIRoot?.SetActive(false);
+        // The rectangle ad of the lose screen must not stay over the retried stage.
+        AdATTManager.Instance.HideMRec();
+        FadeAndLoadStage(GameManager.Instance!.isChallengeStage ? GameManager.StageType.Challenge : GameManager.StageType.Play);
+        VibrateTap();
+    }
+
+    /// <summary>A win-screen button: straight into the next normal stage, which is played as a normal stage even
+    /// after a bonus or challenge stage.</summary>
+    public void NextStage()
+    {
+        if (Cover.IsLoading) return;
+        winUIRoot?.SetActive(false);
+        FadeAndLoadStage(GameManager.StageType.Play);
+        // Cleared after the interstitial rule has read them: leaving a bonus stage still skips the ad.
+        var gm = GameManager.Instance!;
+        gm.isBonusStage = false;
+        gm.isChallengeStage = false;
+        VibrateTap();
+    }
+
+    public void ReturnHome() => FadeAndLoadStage(GameManager.StageType.Home);
+
+    /// <summary>After a collect or a skip: the outfit gauge, unless every normal outfit was offered or got.</summary>
+    public void ShowRewardUiOrGoHome()
+    {
+        bool allNormalSkinsDone = SaveDataUtil.IsNormalSkinAllShownOrGot;
+        winUIRoot?.SetActive(false);
+        if (allNormalSkinsDone || !HasScreen(skinPercentageUiRoot)) ShowSpecialSkinOrGoHome();
+        else skinPercentageUiRoot!.SetActive(true);
+    }
+
+    /// <summary>The special outfit tied to the normal stage due next is offered while it is still locked; otherwise
+    /// the game goes home.</summary>
+    public void ShowSpecialSkinOrGoHome()
+    {
+        winUIRoot?.SetActive(false);
+        if (SpecialSkinDue() && HasScreen(specialSkinRewardUiRoot)) specialSkinRewardUiRoot!.SetActive(true);
+        else FadeAndLoadStage(GameManager.StageType.Home);
+    }
+
+    private static bool SpecialSkinDue()
+    {
+        var stages = StageManager.Instance!;
+        if (stages.stageNames.Length == 0) return false;
+        string next = stages.stageNames[StageInterval.Wrap(SaveDataUtil.CurLevel, stages.stageNames.Length)];
+        return stages.specialSkinInfo.stageToSpecialSkinDic.TryGetValue(next, out var skin)
+               && SaveDataUtil.GetItemState(skin) == SkinState.Locked;
+    }
+
+    // An outfit screen that has not been built yet (an empty root) is passed over, so the chain still ends at home.
+    private static bool HasScreen(Thingum? root) => root is not null && root.transform.childCount > 0;
+
+    public void ShowSkinPercentageUi(bool isOn) => skinPercentageUiRoot?.SetActive(isOn);
+
+    public void ShowNormalSkinRewardUi(bool isOn) => normalSkinRewardUiRoot?.SetActive(isOn);
+
+    public void ShowSpecialSkinRewardUi(bool isOn) => specialSkinRewardUiRoot?.SetActive(isOn);
+
+    private static void VibrateTap()
+    {
+        if (SaveDataUtil.IsVibrationOn) QuaverManager.Vibrate(50);
     }
 }
