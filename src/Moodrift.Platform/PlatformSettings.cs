@@ -13,6 +13,9 @@ public sealed class PlatformSettings
 
     public SimAdSettings ads = new();
     public RemoteSettingsOptions remoteSettings = new();
+    public ConsentOptions consent = new();
+    public AttributionOptions attribution = new();
+    public LinkOptions links = new();
 
     public static PlatformSettings Load(GameHost host)
     {
@@ -46,6 +49,10 @@ public sealed class PlatformSettings
         ads.interstitial ??= new SimAdFormatSettings { loadSeconds = 3f };
         ads.rewarded ??= new SimAdFormatSettings { loadSeconds = 3f, countdownSeconds = 10f };
         remoteSettings ??= new RemoteSettingsOptions();
+        consent ??= new ConsentOptions();
+        attribution ??= new AttributionOptions();
+        links ??= new LinkOptions();
+        links.allowedHosts ??= Array.Empty<string>();
         return this;
     }
 }

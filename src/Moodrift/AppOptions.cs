@@ -11,6 +11,8 @@ public sealed class AppOptions
     public List<(float At, string Path)> Screenshots { get; } = new();
     /// <summary>Log the boot time and the home screen's frame work.</summary>
     public bool ReportTimings { get; private set; }
+    /// <summary>A deep link to hand to the game once it has booted (a bare argument, or --deeplink).</summary>
+    public string? DeepLink { get; private set; }
 
     public static AppOptions Parse(string[] args)
     {
@@ -31,10 +33,16 @@ public sealed class AppOptions
                 case "--timings":
                     o.ReportTimings = true;
                     break;
+                case "--deeplink":
+                    o.DeepLink = Next();
+                    break;
                 case "--screenshot":
                     var shot = Next();
                     int at = shot.IndexOf(':');
                     o.Screenshots.Add((float.Parse(shot[..at], System.Globalization.CultureInfo.InvariantCulture), shot[(at + 1)..]));
+                    break;
+                default:
+                    if (!args[i].StartsWith("--", StringComparison.Ordinal)) o.DeepLink = args[i];
                     break;
             }
         }

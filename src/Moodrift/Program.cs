@@ -26,6 +26,7 @@ public static class Program
             window.Attach(host);
             DesktopBackEnd.Install(host, window);
             GameBoot.Start(host);
+            if (options.DeepLink is not null) GameBoot.DeliverDeepLink(options.DeepLink);
             var runner = new AppRunner(host, window, options);
             runner.Run();
         }

@@ -16,6 +16,11 @@ public static class GameBoot
     public static void Start(GameHost host)
     {
         Install(host);
+        // The stored tracking choice reaches the outside services before anything starts them.
+        Vexo.VexoConsent.DoOptInOrOut();
         host.Scenes.LoadSceneImmediate(BootScene);
     }
+
+    /// <summary>Hands a deep link (from the command line) to the game's receiver, as the platform would.</summary>
+    public static void DeliverDeepLink(string link) => Vexo.NimboDeeplinks.I?.onDeeplink(link);
 }

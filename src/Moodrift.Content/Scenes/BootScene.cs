@@ -9,5 +9,7 @@ public static class BootScene
     {
         BootManagers.Build(scene);
         BootScreens.Build(scene);
+        ConsentScreen.Build();
+        new Thingum("NimboDeeplinks").AddComponent<Vexo.NimboDeeplinks>();
     }
 }

@@ -46,6 +46,9 @@ public static class HomeScene
         Outline(label, new Color(0.12f, 0.45f, 0.28f), 4f);
         var stage = play.thingum.AddComponent<StageButton>();
         stage.dayNumText = dayText;
+
+        HouseAdPanel.Build(canvas.transform);
+        OptOutToggle.Build(canvas.transform, new Vector2(1f, 1f), new Vector2(-28, -132));
     }
 
     // The hero stands between the tagline and the day label: the camera looks a little down on her from in front.

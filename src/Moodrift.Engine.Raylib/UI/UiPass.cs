@@ -206,7 +206,7 @@ public sealed unsafe class UiPass : IRaylibPass
 
     private void DrawText(Text text, Rectangle box, Color color, float unit, bool snap)
     {
-        if (string.IsNullOrEmpty(text.text) || unit <= 1e-6f) return;
+        if (string.IsNullOrEmpty(text.shownText) || unit <= 1e-6f) return;
         var font = _fonts!.Get(text.font, text.fontStyle);
         // Laid out in canvas units and scaled when drawn, so a label that grows or shrinks (a pulse, a pop-in)
         // keeps its layout instead of breaking its lines again every frame.
@@ -218,9 +218,13 @@ public sealed unsafe class UiPass : IRaylibPass
             layout = new UiTextLayout();
             _texts[text] = layout;
             layout.Build(text, font, w, h, px, minPx);
+            if (text.richText) PlaceLinks(text, layout, w, h);
         }
         else if (!layout.Matches(text, font, w, h, px, minPx))
+        {
             layout.Build(text, font, w, h, px, minPx);
+            if (text.richText) PlaceLinks(text, layout, w, h);
+        }
 
         foreach (var e in _effects)
         {
@@ -266,6 +270,34 @@ public sealed unsafe class UiPass : IRaylibPass
             if (snap) pos = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
             fixed (byte* p = layout.lines[i]) DrawTextEx(layout.font, (sbyte*)p, pos, size, 0f, color);
         }
+    }
+
+    /// <summary>Tells a rich-text label where its links lie, in its own space (canvas units, y up), so a tap can
+    /// find them. Runs only when the label's layout changes.</summary>
+    private static void PlaceLinks(Text text, UiTextLayout layout, float w, float h)
+    {
+        var links = text.links;
+        if (links.Count == 0) return;
+        var rect = text.rectTransform?.rect ?? new Rect(-w / 2f, -h / 2f, w, h);
+        int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
+        float total = layout.lines.Count * layout.lineHeight;
+        float top = row switch { 0 => 0f, 1 => (h - total) / 2f, _ => h - total };
+        var areas = new List<(int, Rect)>();
+        for (int line = 0; line < layout.lines.Count; line++)
+        {
+            var (start, length) = layout.spans[line];
+            float lw = layout.widths[line];
+            float left = col switch { 0 => 0f, 1 => (w - lw) / 2f, _ => w - lw };
+            for (int k = 0; k < links.Count; k++)
+            {
+                int from = Math.Max(links[k].Start, start), to = Math.Min(links[k].Start + links[k].Length, start + length);
+                if (to <= from) continue;
+                float x0 = layout.PrefixWidth(line, from - start), x1 = layout.PrefixWidth(line, to - start);
+                float yTop = top + line * layout.lineHeight;
+                areas.Add((k, new Rect(rect.xMin + left + x0, rect.yMax - yTop - layout.lineHeight, x1 - x0, layout.lineHeight)));
+            }
+        }
+        text.SetLinkAreas(areas);
     }
 
     private void PruneTexts()

@@ -16,12 +16,14 @@ internal sealed unsafe class UiTextLayout
 
     public readonly List<byte[]> lines = new();
     public readonly List<float> widths = new();
+    /// <summary>Where each line starts in the text and how many of its characters it shows.</summary>
+    public readonly List<(int Start, int Length)> spans = new();
     /// <summary>Font size in pixels after best fit.</summary>
     public float size;
     public float lineHeight;
 
     public bool Matches(Text t, Font f, float w, float h, float px, float minPx)
-        => string.Equals(text, t.text, StringComparison.Ordinal) && Same(boxWidth, w) && Same(boxHeight, h) && requestedSize == px && minSize == minPx
+        => string.Equals(text, t.shownText, StringComparison.Ordinal) && Same(boxWidth, w) && Same(boxHeight, h) && requestedSize == px && minSize == minPx
            && wrap == t.wrap && bestFit == t.bestFit && font.Texture.Id == f.Texture.Id && lineSpacing == t.lineSpacing;
 
     // Boxes come in canvas units recovered from scaled pixels; rounding must not count as a new size.
@@ -29,7 +31,7 @@ internal sealed unsafe class UiTextLayout
 
     public void Build(Text t, Font f, float w, float h, float px, float minPx)
     {
-        text = t.text;
+        text = t.shownText;
         boxWidth = w;
         boxHeight = h;
         requestedSize = px;
@@ -59,22 +61,28 @@ internal sealed unsafe class UiTextLayout
     {
         lines.Clear();
         widths.Clear();
+        spans.Clear();
         lineHeight = px * 1.18f * lineSpacing;
-        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        int paragraphStart = 0;
+        foreach (var paragraph in text.Split('\n'))
         {
+            int start = paragraphStart;
+            paragraphStart += paragraph.Length + 1;
+            var clean = paragraph.TrimEnd('\r');
             if (!wrap || boxWidth <= 0)
             {
-                AddLine(paragraph, px);
+                AddLine(clean, start, px);
                 continue;
             }
-            var words = paragraph.Split(' ');
+            var words = clean.Split(' ');
             var current = new StringBuilder();
             foreach (var word in words)
             {
                 string attempt = current.Length == 0 ? word : current + " " + word;
                 if (current.Length > 0 && Measure(attempt, px) > boxWidth)
                 {
-                    AddLine(current.ToString(), px);
+                    AddLine(current.ToString(), start, px);
+                    start += current.Length + 1; // the blank at the break is not drawn
                     current.Clear();
                     current.Append(word);
                 }
@@ -84,18 +92,27 @@ internal sealed unsafe class UiTextLayout
                     current.Append(attempt);
                 }
             }
-            AddLine(current.ToString(), px);
+            AddLine(current.ToString(), start, px);
         }
     }
 
-    private void AddLine(string s, float px)
+    private void AddLine(string s, int start, float px)
     {
         var bytes = Utf8(s);
         lines.Add(bytes);
         widths.Add(Measure(bytes, px));
+        spans.Add((start, s.Length));
     }
 
-    private float Measure(string s, float px) => Measure(Utf8(s), px);
+    /// <summary>The width of the first <paramref name="chars"/> characters of a line, at the laid-out size.</summary>
+    public float PrefixWidth(int line, int chars)
+    {
+        if (chars <= 0) return 0f;
+        var (start, length) = spans[line];
+        return chars >= length ? widths[line] : Measure(text.Substring(start, chars), size);
+    }
+
+    public float Measure(string s, float px) => Measure(Utf8(s), px);
 
     private float Measure(byte[] bytes, float px)
     {

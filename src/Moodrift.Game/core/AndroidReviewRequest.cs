@@ -1,14 +1,17 @@
 using Moodrift.Engine;
+using Moodrift.Platform;
 
-/// <summary>The store's in-app review flow. There is no store on the desktop, so the flow is only logged; the
-/// request still returns at once and finishes on a later frame, as the store's would.</summary>
+/// <summary>The store's in-app review flow: ask for a flow, and launch it unless the store refused. The request
+/// returns at once; the flow goes on over later frames, and a failure inside it reaches the log.</summary>
 public sealed class AndroidReviewRequest : IReviewRequest
 {
     public void RequestReview() => InternalRequestReview().Forget();
 
     private static async Task InternalRequestReview()
     {
-        await Frames.NextFrame();
-        Debug.Log("In-app review requested (no store on this platform).");
+        var review = PlatformServices.StoreReview;
+        var request = await review.RequestReviewFlowAsync();
+        if (request.Error != ReviewErrorCode.NoError || request.Info is null) return;
+        await review.LaunchReviewFlowAsync(request.Info);
     }
 }

@@ -135,6 +135,9 @@ public sealed class AdATTManager : Component
     private void OnSdkInitialized()
     {
         Debug.Log("MaxSdkCallbacks ==== SdkInitializedEvent");
+        // The social and attribution start-up scripts live on this object, once, from the SDK's first report on.
+        if (GetComponent<FacebookInit>() is null) thingum.AddComponent<FacebookInit>();
+        if (GetComponent<TenjinInit>() is null) thingum.AddComponent<TenjinInit>();
         _isMaxInitialized = true;
         if (_isVexoconsentEnded && !_isAdsSetup) SetupAds();
     }

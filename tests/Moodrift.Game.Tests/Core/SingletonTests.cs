@@ -7,7 +7,7 @@ public class SingletonTests : GameTest
 {
     public sealed class ProbeManager : global::Singleton<ProbeManager> { }
 
-    public sealed class ProbeTickable : SingletonTickable<ProbeTickable> { }
+    public sealed class ProbeTickable : Vexo.SingletonTickable<ProbeTickable> { }
 
     public sealed class Plain { public int made = 1; }
 
@@ -71,14 +71,14 @@ public class SingletonTests : GameTest
         Assert.True(second.IsDestroyed);
         Assert.False(secondObject.IsDestroyed);
         Assert.Same(first, ProbeTickable.I);
-        Assert.Contains("ProbeTickable は既に他のThingumにアタッチされているため、コンポーネントを破棄しました. アタッチされているThingumは First です.", Log.Errors);
+        Assert.Contains(typeof(ProbeTickable).FullName + " は既に他のThingumにアタッチされているため、コンポーネントを破棄しました. アタッチされているThingumは First です.", Log.Errors);
     }
 
     [Fact]
     public void A_plain_singleton_is_made_once()
     {
-        Assert.Same(Moodrift.Singleton<Plain>.I, Moodrift.Singleton<Plain>.I);
-        Assert.Equal(1, Moodrift.Singleton<Plain>.I.made);
+        Assert.Same(Vexo.Singleton<Plain>.I, Vexo.Singleton<Plain>.I);
+        Assert.Equal(1, Vexo.Singleton<Plain>.I.made);
     }
 
     [Fact]

@@ -89,18 +89,18 @@ public class StageChoiceTests : GameTest
         Stages.settings.reviewRequestStageInterval = interval;
         SaveDataUtil.CurLevel = level;
         GoTo(GameState.OnStart);
-        Host.RunFrames(2);
+        Host.RunFrames(3);
         Assert.Equal(expected ? 1 : 0, ReviewRequests());
 
         // The same stage made again after a loss asks again.
         Game.State = GameState.Playing;
         Game.State = GameState.Lose;
         GoTo(GameState.OnStart);
-        Host.RunFrames(2);
+        Host.RunFrames(3);
         Assert.Equal(expected ? 2 : 0, ReviewRequests());
     }
 
-    private int ReviewRequests() => Log.Messages.Count(m => m.Contains("In-app review requested", StringComparison.Ordinal));
+    private int ReviewRequests() => Log.Messages.Count(m => m == Moodrift.Platform.SimStoreReview.LaunchLogLine);
 
     [Theory]
     // how the stage is reached, video-taking switch -> skip button shown
