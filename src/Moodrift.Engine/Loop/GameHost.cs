@@ -78,6 +78,18 @@ public sealed class GameHost : IDisposable
         if (!list.Contains(system)) list.Add(system);
     }
 
+    /// <summary>The host's one <typeparamref name="T"/>, made by <paramref name="make"/> and put into its phase on first
+    /// use; kept in <see cref="Services"/>, so finding it again is an array index.</summary>
+    public T GetOrAddSystem<T>(FramePhase phase, Func<GameHost, T> make) where T : class, IFrameSystem
+    {
+        var system = Services.Get<T>();
+        if (system is not null) return system;
+        system = make(this);
+        Services.Set(system);
+        AddSystem(phase, system);
+        return system;
+    }
+
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
 
     public T? GetSystem<T>() where T : class, IFrameSystem

@@ -12,15 +12,7 @@ public sealed class TweenSystem : IFrameSystem
     private TweenSystem(GameHost host) => _host = host;
 
     /// <summary>The host's tween system, made and put into its frame on first use.</summary>
-    public static TweenSystem For(GameHost host)
-    {
-        var system = host.Services.Get<TweenSystem>();
-        if (system is not null) return system;
-        system = new TweenSystem(host);
-        host.Services.Set(system);
-        host.AddSystem(FramePhase.Tweens, system);
-        return system;
-    }
+    public static TweenSystem For(GameHost host) => host.GetOrAddSystem(FramePhase.Tweens, static h => new TweenSystem(h));
 
     /// <summary>The ease of every tween that does not name its own (<see cref="TweenSettings.DefaultEase"/>).</summary>
     public Ease DefaultEase { get; set; } = TweenSettings.FactoryDefaultEase;

@@ -25,15 +25,7 @@ public sealed class UiSystem : IFrameSystem
     }
 
     /// <summary>The host's UI system, made and put into its frame on first use.</summary>
-    public static UiSystem For(GameHost host)
-    {
-        var system = host.Services.Get<UiSystem>();
-        if (system is not null) return system;
-        system = new UiSystem(host);
-        host.Services.Set(system);
-        host.AddSystem(FramePhase.Input, system);
-        return system;
-    }
+    public static UiSystem For(GameHost host) => host.GetOrAddSystem(FramePhase.Input, static h => new UiSystem(h));
 
     /// <summary>Raised after every tap that reached a selectable (for a click sound or a haptic tick).</summary>
     public event Action<Selectable>? Tapped;
