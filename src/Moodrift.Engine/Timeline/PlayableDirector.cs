@@ -90,8 +90,9 @@ public sealed class PlayableDirector : Component, IPlayable
         }
     }
 
-    /// <summary>Bumped whenever the director is paused, stopped or sent to a new time, so a step in progress can tell.</summary>
-    internal int interruptions { get; private set; }
+    /// <summary>Bumped whenever the director is paused, stopped or sent to a new time, so a track in the middle of a
+    /// step can tell that the rest of the step no longer happens.</summary>
+    public int interruptions { get; private set; }
 
     public void Play(TimelineAsset asset)
     {
