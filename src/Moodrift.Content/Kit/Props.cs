@@ -28,22 +28,11 @@ public static class Props
     public static MeshRenderer Floor(string name, Transform parent, Vector3 centre, Vector2 size, Color color)
         => Place(name, parent, centre, 0f, MeshFactory.Plane(size.X, size.Y, 1, color));
 
-    /// <summary>A background person: body, hair and a head that keeps the given expression (weights 0..100 by
-    /// <see cref="HeadShapes"/> index). Their faces never move, so they have no blend shapes.</summary>
+    /// <summary>A background person on the shared skeleton (<see cref="CharacterRig"/>): a skinned body, hair and a head
+    /// that keeps the given expression (weights 0..100 by <see cref="HeadShapes"/> index). Their faces never move, so
+    /// they have no blend shapes; an animator added to the root moves their bodies.</summary>
     public static Thingum Person(string name, Transform parent, HeroLook look, Vector3 feet, float yawDegrees, params (int shape, float weight)[] face)
-    {
-        var root = new Thingum(name, parent);
-        root.transform.position = feet;
-        root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathUtil.Deg2Rad);
-        new Thingum("Body", root.transform).AddComponent<MeshRenderer>().mesh = BodyMeshFactory.Build(look);
-        var head = new Thingum("Head", root.transform).AddComponent<MeshRenderer>();
-        head.mesh = PosedHeads.Get(look, face);
-        head.transform.localPosition = BodyMeshFactory.HeadCentre;
-        var hair = new Thingum("Hair", root.transform).AddComponent<MeshRenderer>();
-        hair.mesh = HairMeshFactory.Build(look);
-        hair.transform.localPosition = BodyMeshFactory.HeadCentre;
-        return root;
-    }
+        => new CharacterRig(name, look, "Head", PosedHeads.Get(look, face), feet, yawDegrees, parent).root;
 
     private static MeshRenderer Place(string name, Transform parent, Vector3 centre, float yawDegrees, Mesh mesh)
     {

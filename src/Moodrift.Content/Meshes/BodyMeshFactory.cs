@@ -1,13 +1,16 @@
 using System.Numerics;
 using Moodrift.Engine;
+using S = Moodrift.Content.CartoonSkeleton;
 
 namespace Moodrift.Content;
 
-/// <summary>A simple stylised body for the big-headed hero: neck, top, skirt, arms, legs and shoes, in world units
-/// with the feet on y = 0. The head sits on top at <see cref="HeadCentre"/>.</summary>
+/// <summary>A simple stylised body for the big-headed cartoon people: neck, top, skirt, arms, legs and shoes, in world
+/// units with the feet on y = 0, skinned to the <see cref="CartoonSkeleton"/>. Limbs are rigid capsules that meet at
+/// round joints, so elbows and knees bend cleanly; the top bends softly between hips, spine and chest. The head sits on
+/// top at <see cref="HeadCentre"/>.</summary>
 public static class BodyMeshFactory
 {
-    /// <summary>Where the head object goes, relative to the hero's root.</summary>
+    /// <summary>Where the head object goes, relative to the character's root.</summary>
     public static readonly Vector3 HeadCentre = new(0, 1.93f, 0);
 
     private static readonly MeshCache<HeroLook> Cache = new();
@@ -17,29 +20,66 @@ public static class BodyMeshFactory
     private static Mesh Create(HeroLook look)
     {
         var b = new MeshBuilder();
+        var weights = new List<BoneWeight>();
+        void Rigid(string bone)
+        {
+            var w = BoneWeight.Rigid(S.IndexOf(bone));
+            while (weights.Count < b.VertexCount) weights.Add(w);
+        }
+
         var shade = look.top * 0.85f;
         shade.a = 1f;
         b.Capsule(new Vector3(0, 1.28f, -0.02f), new Vector3(0, 1.6f, -0.02f), 0.1f, look.skin);
+        Rigid(S.Neck);
+        int top = b.VertexCount;
         b.Lathe(Vector3.Zero, new[]
         {
             new Vector2(0.8f, 0f), new Vector2(0.8f, 0.2f), new Vector2(0.9f, 0.23f), new Vector2(1.05f, 0.22f),
             new Vector2(1.2f, 0.26f), new Vector2(1.32f, 0.29f), new Vector2(1.38f, 0.25f), new Vector2(1.42f, 0.14f),
             new Vector2(1.43f, 0f),
         }, 0.72f, 24, y => y < 0.86f ? shade : look.top);
+        for (int i = top; i < b.VertexCount; i++) weights.Add(TorsoWeight(b.Positions[i].Y));
         b.Lathe(Vector3.Zero, new[]
         {
             new Vector2(0.5f, 0f), new Vector2(0.5f, 0.36f), new Vector2(0.56f, 0.37f), new Vector2(0.7f, 0.3f),
             new Vector2(0.84f, 0.24f), new Vector2(0.9f, 0.21f), new Vector2(0.9f, 0f),
         }, 0.8f, 24, _ => look.bottom);
+        Rigid(S.Hips);
         for (int i = 0; i < 2; i++)
         {
-            float s = i == 0 ? 1f : -1f;
-            b.Capsule(new Vector3(s * 0.1f, 0.1f, 0), new Vector3(s * 0.1f, 0.55f, 0), 0.065f, look.skin);
+            bool right = i == 1;
+            float s = right ? -1f : 1f;
+            b.Capsule(new Vector3(s * 0.1f, 0.8f, 0), new Vector3(s * 0.1f, 0.44f, 0), 0.07f, look.skin);
+            Rigid(S.Side(S.LeftThigh, right));
+            b.Capsule(new Vector3(s * 0.1f, 0.44f, 0), new Vector3(s * 0.1f, 0.1f, 0), 0.065f, look.skin);
+            Rigid(S.Side(S.LeftShin, right));
             b.Ellipsoid(new Vector3(s * 0.1f, 0.055f, 0.04f), new Vector3(0.08f, 0.06f, 0.13f), look.shoes);
+            Rigid(S.Side(S.LeftFoot, right));
             b.Capsule(new Vector3(s * 0.3f, 1.3f, 0), new Vector3(s * 0.33f, 1.05f, 0.01f), 0.075f, look.top);
+            Rigid(S.Side(S.LeftUpperArm, right));
             b.Capsule(new Vector3(s * 0.33f, 1.05f, 0.01f), new Vector3(s * 0.36f, 0.84f, 0.03f), 0.06f, look.skin);
+            Rigid(S.Side(S.LeftForearm, right));
             b.Ellipsoid(new Vector3(s * 0.365f, 0.79f, 0.035f), new Vector3(0.06f, 0.075f, 0.05f), look.skin);
+            Rigid(S.Side(S.LeftHand, right));
         }
-        return b.ToMesh("Body_Girl");
+        var mesh = b.ToMesh("Body_Girl");
+        mesh.boneWeights = weights.ToArray();
+        mesh.bindposes = S.BindPoses;
+        return mesh;
+    }
+
+    /// <summary>The top follows the hips at the waist, the spine at the belly and the chest above, blended across each
+    /// joint so a bend stays one smooth surface.</summary>
+    private static BoneWeight TorsoWeight(float y)
+    {
+        int hips = S.IndexOf(S.Hips), spine = S.IndexOf(S.Spine), chest = S.IndexOf(S.Chest);
+        if (y < 1.06f) return BoneWeight.Blend(hips, spine, Smooth(0.9f, 1.06f, y));
+        return BoneWeight.Blend(spine, chest, Smooth(1.06f, 1.24f, y));
+    }
+
+    private static float Smooth(float a, float b, float y)
+    {
+        float t = MathUtil.Clamp01((y - a) / (b - a));
+        return t * t * (3f - 2f * t);
     }
 }

@@ -3,7 +3,7 @@ using Moodrift.Engine;
 
 namespace Moodrift.Content;
 
-/// <summary>The home scene: the game's name at the top, the hero standing in the upper two thirds (breathing,
+/// <summary>The home scene: the game's name at the top, the hero standing in the upper two thirds (idling,
 /// blinking and smiling softly), and at the bottom the day label above a big PLAY button.</summary>
 public static class HomeScene
 {
@@ -60,6 +60,7 @@ public static class HomeScene
     {
         var settings = Resources.Load<MoodriftSettings>("MoodriftSettings");
         var hero = new HeroRig("HomeHero", HeroLook.Heroine, settings, Vector3.Zero, yawDegrees: 8f, parent);
+        hero.AddAnimator(CartoonControllers.HomeHero);
         var idle = hero.root.AddComponent<HeroIdle>();
         idle.head = hero.head;
 

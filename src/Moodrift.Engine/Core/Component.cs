@@ -41,6 +41,10 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>Runs on a copy made by <see cref="EngineObject.Instantiate(Thingum, Transform?)"/> once its fields are
+    /// copied and remapped, before it wakes: drop run-time state that must not be shared with the original.</summary>
+    protected internal virtual void OnCopied() { }
+
     public T? GetComponent<T>() where T : class => thingum.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => thingum.TryGetComponent(out component);
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => thingum.GetComponentInChildren<T>(includeInactive);

@@ -48,6 +48,21 @@ public abstract class EngineObject
         o.TearDown();
     }
 
+    /// <summary>A deep copy of <paramref name="original"/> and everything under it, placed under <paramref name="parent"/>
+    /// (or at the root of the scene being built, else the active one) with the original's local pose. References
+    /// inside the copied tree point at the copies (a skinned mesh's bones, its root bone); see <see cref="ObjectCloner"/>.</summary>
+    public static Thingum Instantiate(Thingum original, Transform? parent = null) => ObjectCloner.Clone(original, parent);
+
+    /// <summary>Copies the component's object tree and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var from = original.thingum;
+        var copy = ObjectCloner.Clone(from, parent);
+        int index = 0;
+        foreach (var c in from.components) { if (ReferenceEquals(c, original)) break; index++; }
+        return (T)copy.components[index];
+    }
+
     /// <summary>Keeps a root scene object (and its children) alive across scene loads and unloads.</summary>
     public static void DontDestroyOnLoad(Thingum go) => GameHost.Require().Scenes.MoveToPersistent(go);
 

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Moodrift.Engine;
 
 /// <summary>Triangle geometry: positions, normals, vertex colours, texture coordinates and indices, plus named
-/// blend shapes (per-vertex position and normal offsets at full weight). Shared by renderers; the back end
-/// uploads it once and again only when <see cref="version"/> changes.</summary>
+/// blend shapes (per-vertex position and normal offsets at full weight), and for skinned meshes the bones that move
+/// each vertex with the bind poses. Shared by renderers; the back end uploads it once and again only when
+/// <see cref="version"/> changes.</summary>
 public sealed class Mesh
 {
     public string name = "";
@@ -14,6 +15,13 @@ public sealed class Mesh
     public Vector2[] uv = Array.Empty<Vector2>();
     public int[] triangles = Array.Empty<int>();
     public readonly List<BlendShape> blendShapes = new();
+
+    /// <summary>Per vertex, the bones that move it (empty: the mesh is not skinned).</summary>
+    public BoneWeight[] boneWeights = Array.Empty<BoneWeight>();
+
+    /// <summary>Per bone, the matrix that takes a point of this mesh into that bone's space as the skeleton stood
+    /// when the mesh was bound to it (the inverse of the bone's pose relative to the mesh).</summary>
+    public System.Numerics.Matrix4x4[] bindposes = Array.Empty<System.Numerics.Matrix4x4>();
 
     /// <summary>Bumped by <see cref="MarkChanged"/>; the back end re-uploads when it moves.</summary>
     public int version { get; private set; }

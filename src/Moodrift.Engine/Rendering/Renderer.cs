@@ -31,6 +31,12 @@ public abstract class Renderer : Component
         set { _material = value; _instanced = true; }
     }
 
+    /// <summary>A copy that had its own material gets its own copy of it too.</summary>
+    protected internal override void OnCopied()
+    {
+        if (_instanced && _material is not null) _material = _material.Clone();
+    }
+
     /// <summary>The colour the renderer is drawn with: the material's "_Color", white without a material.</summary>
     internal Color drawColor => _material?.color ?? Color.white;
 

@@ -46,15 +46,18 @@ public class HomeHeroTests : GameTest
     }
 
     [Fact]
-    public void Idle_moves_the_smile_blinks_and_sways_over_time_and_allocates_nothing_once_running()
+    public void Idle_moves_the_smile_blinks_and_sways_the_limbs_over_time_and_allocates_nothing_once_running()
     {
         var idle = BootAndFindIdle();
         idle.Seed(3);
         var head = idle.head!;
-        var root = idle.transform;
+        var hand = idle.transform.Find("Armature/Hips/Spine/Chest/LeftShoulder/LeftUpperArm/LeftForearm/LeftHand")!;
+        var headObject = head.transform;
         Host.RunFrames(30, Dt);
 
-        float smileMin = float.MaxValue, smileMax = float.MinValue, blinkMax = 0f, leanMin = float.MaxValue, leanMax = float.MinValue;
+        float smileMin = float.MaxValue, smileMax = float.MinValue, blinkMax = 0f, handTravel = 0f, headTravel = 0f;
+        var handStart = Vector3.Zero;
+        var headStart = Vector3.Zero;
         var openFrames = 0;
         void Sample()
         {
@@ -65,9 +68,9 @@ public class HomeHeroTests : GameTest
             Assert.Equal(shut, head.GetBlendShapeWeight(HeadShapes.EyeCloseR));
             blinkMax = MathF.Max(blinkMax, shut);
             if (shut == 0f) openFrames++;
-            float lean = Vector3.Transform(Vector3.UnitY, root.rotation).X;
-            leanMin = MathF.Min(leanMin, lean);
-            leanMax = MathF.Max(leanMax, lean);
+            if (handStart == Vector3.Zero) { handStart = hand.position; headStart = headObject.position; }
+            handTravel = MathF.Max(handTravel, Vector3.Distance(handStart, hand.position));
+            headTravel = MathF.Max(headTravel, Vector3.Distance(headStart, headObject.position));
         }
 
         // Eight seconds: more than a smile's cycle and long enough for at least one blink.
@@ -87,7 +90,9 @@ public class HomeHeroTests : GameTest
         Assert.InRange(smileMin, 0f, 50f);
         Assert.True(blinkMax > 80f, $"no full blink in eight seconds (deepest {blinkMax})");
         Assert.True(openFrames > frames * 0.8f, "the eyes were shut most of the time");
-        Assert.True(leanMin < -0.005f && leanMax > 0.005f, $"no sway to both sides ({leanMin}..{leanMax})");
+        // The body idles through the skeleton: the hand swings and the head (riding its bone) moves with the breath.
+        Assert.True(handTravel > 0.01f, $"the hand hardly moved ({handTravel})");
+        Assert.True(headTravel > 0.005f, $"the head hardly moved ({headTravel})");
         Assert.Equal(0, allocated);
     }
 }
