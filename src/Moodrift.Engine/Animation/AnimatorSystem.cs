@@ -10,16 +10,7 @@ public sealed class AnimatorSystem : IFrameSystem
 
     private AnimatorSystem(GameHost host) => _host = host;
 
-    public static AnimatorSystem For(GameHost host)
-    {
-        var system = host.GetSystem<AnimatorSystem>();
-        if (system is null)
-        {
-            system = new AnimatorSystem(host);
-            host.AddSystem(FramePhase.Animators, system);
-        }
-        return system;
-    }
+    public static AnimatorSystem For(GameHost host) => host.GetOrAddSystem(FramePhase.Animators, static h => new AnimatorSystem(h));
 
     /// <summary>Animators that run now.</summary>
     public int Count
