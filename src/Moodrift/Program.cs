@@ -6,12 +6,26 @@ namespace Moodrift.App;
 
 public static class Program
 {
+    /// <summary>Exit code of a second game refused because the data folder is in use.</summary>
+    public const int DataFolderInUse = 3;
+
     public static int Main(string[] args)
     {
         var options = AppOptions.Parse(args);
         Debug.AddSink(new ConsoleLogSink());
+
+        // Before the log is opened: a second game must not empty the first one's log.
+        using var folderLock = DataFolderLock.TryAcquire(DataPaths.Root, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine($"Moodrift is not started: {lockProblem}. Close the other game first.");
+            return DataFolderInUse;
+        }
+
         using var fileLog = new FileLogSink(DataPaths.LogFile);
         Debug.AddSink(fileLog);
+        if (folderLock is null) Debug.LogWarning($"Start-up: {lockProblem}; a second game on it would not be stopped.");
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Debug.LogError($"Crash: {e.ExceptionObject}");
 
         using var window = new RaylibWindow(options.Width, options.Height);
         var host = new GameHost(new GameHostOptions

@@ -45,6 +45,7 @@ public static class BootScreens
         ui.specialSkinRewardUiRoot = Hidden(UiFactory.CreateStretched("SpecialSkinRewardUI", root));
         ui.optionBtnObj = BuildOptionButton(root);
         ui.stageDropdown = BuildStageDropdown(ui, root);
+        BuildSaveFailureNotice(root);
         var settingsPanel = SettingsScreen.Build(root);
         ui.optionBtnObj.GetComponent<Button>()!.onClick.AddListener(settingsPanel.Open);
         AddTapSound(canvas);
@@ -224,6 +225,19 @@ public static class BootScreens
         dropdown.captionText = caption;
         dropdown.onValueChanged += ui.SetStage;
         return dropdown;
+    }
+
+    /// <summary>A quiet strip under the top buttons; it takes no taps.</summary>
+    private static void BuildSaveFailureNotice(Transform root)
+    {
+        var strip = UiFactory.CreateImage("SaveFailureNotice", root, Ink.WithAlpha(0.6f), 16f);
+        strip.raycastTarget = false;
+        strip.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(420, 44));
+        var label = UiFactory.CreateText("Label", strip.transform, "Progress is not being saved", 22, Color.white.WithAlpha(0.9f));
+        label.raycastTarget = false;
+        strip.thingum.SetActive(false);
+        var watcher = root.thingum.AddComponent<SaveFailureNotice>();
+        watcher.notice = strip.thingum;
     }
 
     private static void AddTapSound(Canvas canvas)

@@ -1,17 +1,32 @@
+using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Moodrift.Engine;
 
 /// <summary>The key-value store in one JSON file. Saves go through a temporary file that is flushed and then
 /// renamed over the old one, so a crash mid-save never leaves a half-written file. A file that cannot be read
-/// is moved aside (kept for inspection), logged, and the store starts from defaults.</summary>
+/// is moved aside (kept for inspection), logged, and the store starts from defaults; a file with a few bad values
+/// is copied aside and keeps its good ones. A save that fails is logged once and retried less and less often
+/// until it works again.</summary>
 public sealed class FilePrefsStore : MemoryPrefsStore
 {
-    public FilePrefsStore(string path)
+    /// <summary>Largest save read; a real one is a few kilobytes.</summary>
+    public const int MaxFileBytes = 4 << 20;
+    /// <summary>How long the read may take before the file is given up (a FIFO with no writer never answers).</summary>
+    public static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(2);
+    /// <summary>Longest wait between two tries of a failing save.</summary>
+    public const double MaxRetrySeconds = 30;
+
+    private readonly Func<double> _clock;
+    private double _nextTry;
+    private double _retryDelay;
+
+    /// <param name="clock">Seconds, for the retry back-off; the process's own clock by default.</param>
+    public FilePrefsStore(string path, Func<double>? clock = null)
     {
         FilePath = path;
+        _clock = clock ?? (() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
         Load();
     }
 
@@ -19,50 +34,124 @@ public sealed class FilePrefsStore : MemoryPrefsStore
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            Debug.LogError($"Save file '{FilePath}' is a folder, not a file; starting from defaults, and progress cannot be saved until it is moved away.");
+            return;
+        }
         if (!File.Exists(FilePath)) return;
         try
         {
-            var text = File.ReadAllText(FilePath, Encoding.UTF8);
-            if (JsonNode.Parse(text) is not JsonObject root) throw new JsonException("the top level is not an object");
-            LoadJson(root);
+            var bytes = ReadBounded(FilePath);
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            var dropped = new List<string>();
+            LoadJson(doc.RootElement, dropped);
+            if (dropped.Count > 0) KeepCopyAside(dropped);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or TimeoutException)
         {
             Values.Clear();
-            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try
-            {
-                File.Move(FilePath, aside, overwrite: true);
-                Debug.LogError($"Save file '{FilePath}' could not be read ({e.Message}); kept it as '{aside}' and started from defaults.");
-            }
-            catch (Exception moveError)
-            {
-                Debug.LogError($"Save file '{FilePath}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting from defaults.");
-            }
+            MoveAside(e.Message);
         }
+    }
+
+    /// <summary>Reads at most <see cref="MaxFileBytes"/> within <see cref="ReadTimeout"/>: a device or a FIFO put
+    /// in the save's place must not hang the start or fill the memory.</summary>
+    private static byte[] ReadBounded(string path)
+    {
+        var read = Task.Run(() =>
+        {
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+            var buffer = new byte[MaxFileBytes + 1];
+            int total = 0, n;
+            while (total < buffer.Length && (n = fs.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+            if (total > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes >> 20} MB");
+            return buffer[..total];
+        });
+        // A read blocked for good (a FIFO) is left behind on its pool thread; the game goes on.
+        try { return read.WaitAsync(ReadTimeout).GetAwaiter().GetResult(); }
+        catch (TimeoutException) { throw new TimeoutException($"it gave no data within {ReadTimeout.TotalSeconds:0} s (not a regular file?)"); }
+    }
+
+    private string AsidePath() => $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+
+    private void MoveAside(string why)
+    {
+        var aside = AsidePath();
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+            Debug.LogError($"Save file '{FilePath}' could not be read ({why}); kept it as '{aside}' and started from defaults.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Save file '{FilePath}' could not be read ({why}) nor moved aside ({moveError.Message}); starting from defaults.");
+        }
+    }
+
+    private void KeepCopyAside(List<string> dropped)
+    {
+        var aside = AsidePath();
+        var names = string.Join(", ", dropped.Take(10)) + (dropped.Count > 10 ? $" and {dropped.Count - 10} more" : "");
+        try
+        {
+            File.Copy(FilePath, aside, overwrite: true);
+            Debug.LogError($"Save file '{FilePath}': {dropped.Count} value(s) of the wrong kind were skipped ({names}); the other values are kept, the original file is kept as '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Save file '{FilePath}': {dropped.Count} value(s) of the wrong kind were skipped ({names}); the other values are kept (no copy of the original: {e.Message}).");
+        }
+        // The next save writes the cleaned values.
+        IsDirty = true;
     }
 
     public override void Save()
     {
         if (!IsDirty) return;
+        double now = _clock();
+        if (IsSaveFailing && now < _nextTry) return;
         try
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var temp = FilePath + ".tmp";
             var bytes = Encoding.UTF8.GetBytes(ToJson().ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            try
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    fs.Write(bytes);
+                    fs.Flush(flushToDisk: true);
+                }
+                File.Move(temp, FilePath, overwrite: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            catch
+            {
+                // A full disk leaves a cut temporary file; it must not linger.
+                TryDelete(temp);
+                throw;
+            }
             IsDirty = false;
+            if (IsSaveFailing) Debug.Log($"Save file '{FilePath}' is written again; progress is being saved.");
+            IsSaveFailing = false;
+            _retryDelay = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the values dirty: the next frame tries again.
-            Debug.LogError($"Save file '{FilePath}' could not be written: {e.Message}");
+            // Keep the values dirty and try again later, less and less often; say so once.
+            if (!IsSaveFailing)
+                Debug.LogError($"Save file '{FilePath}' could not be written ({e.Message}); progress is not being saved, retrying now and then.");
+            IsSaveFailing = true;
+            _retryDelay = _retryDelay <= 0 ? 1 : Math.Min(_retryDelay * 2, MaxRetrySeconds);
+            _nextTry = now + _retryDelay;
         }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -7,6 +7,7 @@ public interface IPrefsStore
     float GetFloat(string key, float defaultValue = 0f);
     string GetString(string key, string defaultValue = "");
     void SetInt(string key, int value);
+    /// <summary>Stores a finite float; NaN and infinities are refused with a log line (they cannot be written).</summary>
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
@@ -14,5 +15,7 @@ public interface IPrefsStore
     void DeleteAll();
     /// <summary>Values changed since the last save.</summary>
     bool IsDirty { get; }
+    /// <summary>The last save failed: progress is not reaching the disk for now.</summary>
+    bool IsSaveFailing { get; }
     void Save();
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Moodrift.Engine;
@@ -8,6 +9,8 @@ public class MemoryPrefsStore : IPrefsStore
     protected readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
 
     public bool IsDirty { get; protected set; }
+
+    public bool IsSaveFailing { get; protected set; }
 
     public readonly record struct PrefValue(char Type, int Int, float Float, string? Text)
     {
@@ -26,7 +29,15 @@ public class MemoryPrefsStore : IPrefsStore
         => Values.TryGetValue(key, out var v) && v.Type == 's' ? v.Text ?? "" : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
-    public void SetFloat(string key, float value) => Put(key, PrefValue.Of(value));
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Debug.LogError($"Prefs: refused to store {value} under '{key}': only finite numbers can be saved; the old value is kept.");
+            return;
+        }
+        Put(key, PrefValue.Of(value));
+    }
     public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? ""));
 
     private void Put(string key, PrefValue v)
@@ -71,14 +82,49 @@ public class MemoryPrefsStore : IPrefsStore
         return new JsonObject { ["ints"] = ints, ["floats"] = floats, ["strings"] = strings };
     }
 
-    protected void LoadJson(JsonObject root)
+    /// <summary>Takes the values of a save's top-level object. A value of the wrong kind (null, a float too large,
+    /// text under "ints"...) is skipped and named in <paramref name="dropped"/>; a repeated key keeps its last value.
+    /// The other values are kept.</summary>
+    protected void LoadJson(JsonElement root, List<string> dropped)
     {
         Values.Clear();
-        if (root["ints"] is JsonObject ints)
-            foreach (var (k, v) in ints) Values[k] = PrefValue.Of(v!.GetValue<int>());
-        if (root["floats"] is JsonObject floats)
-            foreach (var (k, v) in floats) Values[k] = PrefValue.Of(v!.GetValue<float>());
-        if (root["strings"] is JsonObject strings)
-            foreach (var (k, v) in strings) Values[k] = PrefValue.Of(v!.GetValue<string>());
+        foreach (var section in root.EnumerateObject())
+        {
+            if (section.Name is not ("ints" or "floats" or "strings")) continue;
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                dropped.Add($"\"{section.Name}\" (not an object)");
+                continue;
+            }
+            int index = 0;
+            foreach (var p in section.Value.EnumerateObject())
+            {
+                index++;
+                string key;
+                try { key = p.Name; }
+                catch (InvalidOperationException) // an escaped lone surrogate in the key
+                {
+                    dropped.Add($"{section.Name} entry {index} (an unreadable key)");
+                    continue;
+                }
+                if (TryRead(section.Name, p.Value) is { } value) Values[key] = value;
+                else dropped.Add($"{section.Name}.{SafeText.Line(key, 60)}");
+            }
+        }
+    }
+
+    private static PrefValue? TryRead(string section, JsonElement v)
+    {
+        switch (section)
+        {
+            case "ints":
+                return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? PrefValue.Of(i) : null;
+            case "floats":
+                return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? PrefValue.Of(f) : null;
+            default:
+                if (v.ValueKind != JsonValueKind.String) return null;
+                try { return PrefValue.Of(v.GetString()!); }
+                catch (InvalidOperationException) { return null; } // an escaped lone surrogate
+        }
     }
 }

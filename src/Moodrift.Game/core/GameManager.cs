@@ -156,6 +156,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     private void InitializeSaveData()
     {
+        SaveDataUtil.RepairSavedRanges();
         SaveDataUtil.SetDefaultSkinIfNotSet();
         if (SaveDataUtil.IsNormalSkinAllShownOrGot || SaveDataUtil.NextNormalSkinName != "") return;
         foreach (var info in skinCollection.characterSkinInfos)

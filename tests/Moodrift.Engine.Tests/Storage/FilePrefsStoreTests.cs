@@ -51,7 +51,6 @@ public class FilePrefsStoreTests : IDisposable
     [Theory]
     [InlineData("{ \"ints\": { \"LevelNum\": 3 ")]          // cut off mid-write
     [InlineData("[1, 2, 3]")]                               // not an object
-    [InlineData("{ \"ints\": { \"LevelNum\": \"three\" } }")] // a value of the wrong kind
     [InlineData("\0\0\0\0")]                                // garbage
     public void A_damaged_file_is_kept_aside_logged_and_replaced_by_defaults(string content)
     {
@@ -81,6 +80,133 @@ public class FilePrefsStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.Equal(40, store.GetInt("Money"));
         Assert.Contains(_log.Errors, e => e.Contains("could not be written", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ \"ints\": { \"Money\": 7, \"LevelNum\": null } }", "ints.LevelNum")]
+    [InlineData("{ \"ints\": { \"Money\": 7, \"LevelNum\": \"three\" } }", "ints.LevelNum")]
+    [InlineData("{ \"ints\": { \"Money\": 7, \"LevelNum\": 1e39 } }", "ints.LevelNum")]
+    [InlineData("{ \"ints\": { \"Money\": 7, \"LevelNum\": 2.5 } }", "ints.LevelNum")]
+    [InlineData("{ \"ints\": { \"Money\": 7 }, \"floats\": { \"Volume\": 1e39 } }", "floats.Volume")]
+    [InlineData("{ \"ints\": { \"Money\": 7 }, \"floats\": { \"Volume\": null } }", "floats.Volume")]
+    [InlineData("{ \"ints\": { \"Money\": 7 }, \"strings\": { \"CurrentSkinName\": null } }", "strings.CurrentSkinName")]
+    [InlineData("{ \"ints\": { \"Money\": 7 }, \"strings\": { \"CurrentSkinName\": \"\\ud800\" } }", "strings.CurrentSkinName")]
+    [InlineData("{ \"ints\": { \"Money\": 7 }, \"strings\": [1] }", "\"strings\" (not an object)")]
+    public void A_value_of_the_wrong_kind_is_skipped_the_others_kept_and_the_file_copied_aside(string content, string named)
+    {
+        File.WriteAllText(SavePath, content);
+        var store = new FilePrefsStore(SavePath);
+
+        Assert.Equal(7, store.GetInt("Money"));
+        Assert.Equal(0, store.GetInt("LevelNum"));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+
+        // The next save writes a clean file that loads without a word.
+        store.Save();
+        _log.Clear();
+        Assert.Equal(7, new FilePrefsStore(SavePath).GetInt("Money"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_repeated_key_keeps_its_last_value_and_nothing_is_lost()
+    {
+        File.WriteAllText(SavePath, "{ \"ints\": { \"LevelNum\": 3, \"Money\": 5, \"LevelNum\": 4 }, \"ints\": { \"DayNum\": 9 } }");
+        var store = new FilePrefsStore(SavePath);
+        Assert.Equal(9, store.GetInt("DayNum"));
+        Assert.Equal(4, store.GetInt("LevelNum"));
+        Assert.Equal(5, store.GetInt("Money"));
+        store.SetInt("Money", 6);
+        store.Save();
+        Assert.Equal(6, new FilePrefsStore(SavePath).GetInt("Money"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_cannot_be_written_is_refused_where_it_is_stored(float bad)
+    {
+        var store = new FilePrefsStore(SavePath);
+        store.SetFloat("Volume", 0.5f);
+        store.SetFloat("Volume", bad);
+        Assert.Equal(0.5f, store.GetFloat("Volume"));
+        Assert.Single(_log.Errors, e => e.Contains("refused", StringComparison.Ordinal) && e.Contains("'Volume'", StringComparison.Ordinal));
+
+        store.Save();
+        Assert.False(store.IsSaveFailing);
+        Assert.Equal(0.5f, new FilePrefsStore(SavePath).GetFloat("Volume"));
+    }
+
+    [Fact]
+    public void A_folder_in_the_saves_place_is_reported_and_the_game_plays_on()
+    {
+        Directory.CreateDirectory(SavePath);
+        var store = new FilePrefsStore(SavePath);
+        Assert.Contains(_log.Errors, e => e.Contains("is a folder", StringComparison.Ordinal));
+        store.SetInt("Money", 2);
+        store.Save();
+        Assert.True(store.IsSaveFailing);
+        Assert.Equal(2, store.GetInt("Money"));
+        Assert.True(Directory.Exists(SavePath));
+    }
+
+    [Fact]
+    public void A_fifo_in_the_saves_place_does_not_hang_the_start()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Run("mkfifo", SavePath);
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var store = new FilePrefsStore(SavePath);
+        Assert.True(started.Elapsed < FilePrefsStore.ReadTimeout + TimeSpan.FromSeconds(2));
+        Assert.Contains(_log.Errors, e => e.Contains("could not be read", StringComparison.Ordinal));
+        store.SetInt("Money", 1);
+        store.Save();
+        Assert.Equal(1, new FilePrefsStore(SavePath).GetInt("Money"));
+    }
+
+    [Fact]
+    public void An_endless_device_in_the_saves_place_is_read_only_up_to_the_bound()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        File.CreateSymbolicLink(SavePath, "/dev/zero");
+        var store = new FilePrefsStore(SavePath);
+        Assert.Contains(_log.Errors, e => e.Contains("larger than", StringComparison.Ordinal));
+        Assert.Equal(0, store.GetInt("Money"));
+    }
+
+    [Fact]
+    public void A_failing_save_is_logged_once_backs_off_and_resumes_when_the_disk_is_back()
+    {
+        var blocker = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocker, "");
+        double now = 0;
+        var store = new FilePrefsStore(Path.Combine(blocker, "prefs.json"), () => now);
+        store.SetInt("Money", 40);
+        for (int frame = 0; frame < 600; frame++, now += 1 / 60.0) store.Save();
+        Assert.True(store.IsSaveFailing);
+        Assert.Single(_log.Errors);
+
+        // The disk is back, but the store waits out its back-off before it tries again.
+        File.Delete(blocker);
+        store.Save();
+        Assert.True(store.IsSaveFailing);
+        now += FilePrefsStore.MaxRetrySeconds;
+        store.Save();
+        Assert.False(store.IsSaveFailing);
+        Assert.False(store.IsDirty);
+        Assert.Contains(_log.Messages, m => m.Contains("written again", StringComparison.Ordinal));
+        Assert.Equal(40, new FilePrefsStore(Path.Combine(blocker, "prefs.json")).GetInt("Money"));
+    }
+
+    private static void Run(string file, params string[] args)
+    {
+        using var p = System.Diagnostics.Process.Start(file, args);
+        p.WaitForExit();
     }
 
     public void Dispose()
