@@ -37,10 +37,10 @@ public class StageChoiceTests : GameTest
         GoTo(GameState.OnStart);
         Assert.Equal("Wrap3", Stages.curStageName);
 
-        // A damaged save with a negative level still lands inside the list.
+        // A damaged save with a negative level reads as level 0 and still lands inside the list.
         SaveDataUtil.CurLevel = -1;
         GoTo(GameState.OnStart);
-        Assert.Equal("Wrap9", Stages.curStageName);
+        Assert.Equal("Wrap0", Stages.curStageName);
     }
 
     [Theory]
