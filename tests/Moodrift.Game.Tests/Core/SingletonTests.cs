@@ -75,6 +75,17 @@ public class SingletonTests : GameTest
     }
 
     [Fact]
+    public void A_tickable_singleton_is_never_made_and_each_ask_without_one_logs()
+    {
+        Assert.Null(ProbeTickable.I);
+        Assert.Null(ProbeTickable.I);
+        Assert.Equal(2, Log.Errors.Count(e => e == typeof(ProbeTickable).FullName + " をアタッチしているThingumはありません"));
+        var first = new Thingum("First").AddComponent<ProbeTickable>();
+        Assert.Same(first, ProbeTickable.I);
+        Assert.Equal(2, Log.Errors.Count());
+    }
+
+    [Fact]
     public void A_plain_singleton_is_made_once()
     {
         Assert.Same(Vexo.Singleton<Plain>.I, Vexo.Singleton<Plain>.I);

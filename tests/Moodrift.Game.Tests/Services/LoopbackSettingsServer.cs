@@ -6,17 +6,25 @@ using System.Text;
 namespace Moodrift.Game.Tests.Services;
 
 /// <summary>A tiny HTTP server on 127.0.0.1 and a free port, answering every request with the configured status,
-/// body and delay. It only listens on the loopback address and stops when disposed.</summary>
+/// body and delay. It only listens on the loopback address, answers a bounded number of requests, and stops when
+/// disposed or, at the latest, when its lifetime is over.</summary>
 public sealed class LoopbackSettingsServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
+
+    public const int MaxRequests = 64;
+    public static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(60);
+
+    private int _requests;
 
     public LoopbackSettingsServer(string body, int status = 200, TimeSpan delay = default)
     {
         Body = body;
         Status = status;
         Delay = delay;
+        _stop.CancelAfter(Lifetime);
+        _stop.Token.Register(() => _listener.Stop());
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
         _ = Task.Run(AcceptLoop);
@@ -24,10 +32,13 @@ public sealed class LoopbackSettingsServer : IDisposable
 
     public int Port { get; }
     public string Url => $"http://127.0.0.1:{Port}/settings";
+    public string BaseUrl => $"http://127.0.0.1:{Port}";
     public string Body { get; set; }
     public int Status { get; set; }
     public TimeSpan Delay { get; set; }
     public ConcurrentQueue<string> RequestBodies { get; } = new();
+    /// <summary>Each request's first line ("GET /path?query HTTP/1.1").</summary>
+    public ConcurrentQueue<string> RequestLines { get; } = new();
 
     /// <summary>An address on which nothing listens (a server that is down).</summary>
     public static string DownUrl()
@@ -46,6 +57,12 @@ public sealed class LoopbackSettingsServer : IDisposable
             TcpClient client;
             try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
             catch (Exception) { return; }
+            if (Interlocked.Increment(ref _requests) > MaxRequests)
+            {
+                client.Dispose();
+                _stop.Cancel();
+                return;
+            }
             _ = Task.Run(() => Answer(client));
         }
     }
@@ -85,6 +102,7 @@ public sealed class LoopbackSettingsServer : IDisposable
                 headerEnd = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
                 if (headerEnd >= 0)
                 {
+                    RequestLines.Enqueue(text[..text.IndexOf("\r\n", StringComparison.Ordinal)]);
                     foreach (var line in text[..headerEnd].Split("\r\n"))
                         if (line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase))
                             contentLength = int.Parse(line["Content-Length:".Length..].Trim());

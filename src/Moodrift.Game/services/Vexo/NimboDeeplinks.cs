@@ -33,7 +33,7 @@ public sealed class NimboDeeplinks : SingletonTickable<NimboDeeplinks>
             return;
         }
         Debug.Log("### NimboDeeplinks " + Printable(deeplink));
-        if (!Uri.TryCreate(deeplink, UriKind.Absolute, out var uri))
+        if (deeplink.Any(char.IsControl) || !Uri.TryCreate(deeplink, UriKind.Absolute, out var uri))
         {
             Debug.LogWarning("### NimboDeeplinks ignored: not a link.");
             return;
@@ -45,9 +45,10 @@ public sealed class NimboDeeplinks : SingletonTickable<NimboDeeplinks>
             Debug.LogWarning("### NimboDeeplinks ignored: not one of this app's links.");
             return;
         }
-        var query = uri.Query;
+        // The query as written: the parsed address would already have decoded "%31" into "1".
+        var query = RawQuery(deeplink);
         if (query.Length == 0) return;
-        foreach (var part in query.TrimStart('?').Split('&'))
+        foreach (var part in query.Split('&'))
         {
             var pieces = part.Split('=');
             if (pieces[0] != "optout") continue;
@@ -59,6 +60,14 @@ public sealed class NimboDeeplinks : SingletonTickable<NimboDeeplinks>
             }
             Debug.Log("### NimboDeeplinks Opt Out Processing : false");
         }
+    }
+
+    private static string RawQuery(string link)
+    {
+        int start = link.IndexOf('?');
+        if (start < 0) return "";
+        int end = link.IndexOf('#', start);
+        return end < 0 ? link[(start + 1)..] : link[(start + 1)..end];
     }
 
     // A link is outside text: control characters would forge log lines.

@@ -20,6 +20,9 @@ public sealed class VexoConsent : Component
 
     public const float RequestTimeoutSeconds = 5f;
 
+    /// <summary>How long the geo service may take to answer.</summary>
+    public float requestTimeoutSeconds = RequestTimeoutSeconds;
+
     private static readonly JsonSerializerOptions AnswerJson = new() { IncludeFields = true, MaxDepth = 8 };
 
     public kDeveloper DeveloperType;
@@ -74,7 +77,7 @@ public sealed class VexoConsent : Component
             NextScene();
             return;
         }
-        var answer = await PlatformServices.GeoConsent.Get(url, RequestTimeoutSeconds);
+        var answer = await PlatformServices.GeoConsent.Get(url, requestTimeoutSeconds);
         if (IsDestroyed || _mStatus != kProgressStatus.CheckingNeedConsent) return;
         if (answer.IsError)
         {

@@ -38,8 +38,15 @@ public sealed class VexoHouseAdController : Component
 
     public void PlayRandom()
     {
-        if (!ListsLineUp()) return;
         var player = VideoPlayer;
+        if (!ListsLineUp())
+        {
+            // Nothing may show: a clip still preparing from an earlier pick is dropped.
+            if (player is not null) player.Clip = null;
+            _mCurrentVideoIndex = -1;
+            _mContentsObject?.SetActive(false);
+            return;
+        }
         if (player is null)
         {
             Debug.LogError($"House ad '{name}': no video player on its object; the ad stays hidden.");
