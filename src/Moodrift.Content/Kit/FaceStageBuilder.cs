@@ -215,8 +215,44 @@ public sealed class FaceStageBuilder
         ok.onClick.AddListener(controller.CheckResult);
         ok.thingum.SetActive(false);
         controller.okBtnObj = ok.thingum;
+
+        AddClearEffect();
+        AddHintPhoto();
+        // The developer's capture key saves what the stage camera sees as the stage's hint photo.
+        _camera.thingum.AddComponent<CapturePhoto>();
         return controller;
     }
+
+    /// <summary>Confetti a moment after a win, thrown up from both sides below the win view's sight line.</summary>
+    private void AddClearEffect()
+    {
+        if (_win is null) return;
+        var view = _win.transform;
+        var ahead = view.position + view.forward * 3.2f;
+        var root = new Thingum("ClearEffect");
+        var clear = root.AddComponent<Aislery.ClearEffect>();
+        clear.delayTime = ClearEffectDelay;
+        clear.effects = new[]
+        {
+            Effects.Confetti("ConfettiLeft", root.transform, ahead - view.right * 1.1f - view.up * 1.1f, seed: 11),
+            Effects.Confetti("ConfettiRight", root.transform, ahead + view.right * 1.1f - view.up * 1.1f, seed: 23),
+        };
+    }
+
+    /// <summary>The picture of the solved face, in the play view's upper corner; only hint-photo mode keeps it.</summary>
+    private void AddHintPhoto()
+    {
+        if (_play is null) return;
+        var go = new Thingum("HintPhoto", _play.transform);
+        go.transform.localPosition = new Vector3(0.32f, 0.5f, -1.6f);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sprite = new Sprite(name + CapturePhoto.Suffix[..^4]);
+        picture.size = new Vector2(0.3f, 0.4f);
+        go.AddComponent<HintPhotoController>().settings = settings;
+    }
+
+    /// <summary>Seconds between the win and its confetti: the screen has just uncovered.</summary>
+    public const float ClearEffectDelay = 0.5f;
 
     /// <summary>The handles' specs in index order, as the stage data wrote them.</summary>
     public IReadOnlyList<HandleSetup> handleSetups => _handleSetups;
