@@ -20,17 +20,17 @@ public static class Effects
         confetti.looping = false;
         confetti.duration = 1.5f;
         confetti.rateOverTime = 0f;
-        confetti.bursts.Add(new ParticleBurst(0f, 90));
-        confetti.bursts.Add(new ParticleBurst(0.35f, 50));
-        confetti.maxParticles = 160;
+        confetti.bursts.Add(new ParticleBurst(0f, 110));
+        confetti.bursts.Add(new ParticleBurst(0.35f, 60));
+        confetti.maxParticles = 180;
         confetti.startLifetime = new ParticleRange(1.6f, 2.4f);
         confetti.startSpeed = new ParticleRange(3f, 5f);
-        confetti.startSize = new ParticleRange(0.045f, 0.08f);
+        confetti.startSize = new ParticleRange(0.08f, 0.14f);
         confetti.shapeAngle = 35f;
         confetti.shapeRadius = 0.2f;
         confetti.gravityModifier = 0.55f;
         confetti.startPalette = ConfettiColours;
-        confetti.colorOverLifetimeEnd = Color.white.WithAlpha(0.15f);
+        confetti.colorOverLifetimeEnd = Color.white.WithAlpha(0.6f);
         confetti.simulationSpace = ParticleSimulationSpace.World;
         confetti.seed = seed;
 
@@ -44,7 +44,7 @@ public static class Effects
         sparkles.shapeRadius = 0.5f;
         sparkles.startLifetime = new ParticleRange(0.6f, 1.1f);
         sparkles.startSpeed = new ParticleRange(0.2f, 0.8f);
-        sparkles.startSize = new ParticleRange(0.1f, 0.18f);
+        sparkles.startSize = new ParticleRange(0.16f, 0.26f);
         sparkles.startColor = new Color(1f, 0.96f, 0.75f, 0.75f);
         sparkles.colorOverLifetimeEnd = Color.white.WithAlpha(0f);
         sparkles.sizeOverLifetimeEnd = 0.2f;
