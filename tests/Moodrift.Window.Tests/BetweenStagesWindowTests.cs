@@ -2,6 +2,7 @@ using Moodrift.App;
 using Moodrift.Content;
 using Moodrift.Engine;
 using Moodrift.Engine.Raylib;
+using Moodrift.Platform;
 using static Moodrift.Window.Tests.WindowDriver;
 
 namespace Moodrift.Window.Tests;
@@ -48,6 +49,92 @@ public class BetweenStagesWindowTests
         var dir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests", name);
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         return dir;
+    }
+
+    private static void EnterStage(RaylibWindow window, GameHost host)
+    {
+        GameManager.Instance!.isNeededToSkipAd = true;
+        UI.FadeAndLoadStage(GameManager.StageType.Play);
+        Assert.True(RunUntil(window, host, () => UI.startUIRoot!.activeSelf && !CoverShown() && !UI.IsLoadFading, 10f), "the start screen never showed");
+    }
+
+    private static void FinishRewardedAd(RaylibWindow window, GameHost host)
+    {
+        var ads = (SimAdNetwork)PlatformServices.Ads;
+        Assert.True(RunUntil(window, host, () => ads.FullScreen is not null, 5f), "no rewarded ad came up");
+        RunFrames(window, host, 20);
+        Capture(window, host, "between-rewarded-ad.png");
+        Assert.True(RunUntil(window, host, () => ads.FullScreen is null || ads.FullScreen.CountdownDone, 40f));
+        ads.CloseFullScreen();
+        RunFrames(window, host, 3);
+    }
+
+    [DisplayFact]
+    public void A_win_swings_the_roulette_and_a_watched_video_pays_the_multiplied_sum_counted_up_on_the_balance()
+    {
+        Launch(FreshDataDir("win-data"), (window, host) =>
+        {
+            EnterStage(window, host);
+            UI.StartPlay();
+            GameManager.Instance!.State = GameManager.GameState.Win;
+            Assert.True(RunUntil(window, host, () => UI.winUIRoot!.activeSelf, 5f), "no win screen");
+            var panel = EngineObject.FindFirstObjectByType<ResultUIController>()!;
+            RunFrames(window, host, 12);
+            var early = Capture(window, host, "between-win-roulette-a.png");
+            float angleA = panel.arrowControlTran!.localEulerAngles.Z;
+            RunFrames(window, host, 20);
+            var later = Capture(window, host, "between-win-roulette-b.png");
+            Assert.NotEqual(angleA, panel.arrowControlTran.localEulerAngles.Z);
+            Assert.True(early.DifferentFrom(later) > 0.001, "the arrow does not move on screen");
+            RunFrames(window, host, (int)(ResultUIController.NormalButtonDelay / Dt));
+            Capture(window, host, "between-win-both-buttons.png");
+
+            int before = SaveDataUtil.Money;
+            Assert.True(RunUntil(window, host, AdATTManager.Instance.CanShowRewarded, 20f), "no rewarded ad loaded");
+            Tap(window, host, "RewardCollectButton");
+            int offered = panel.CurrentRouletteAmount;
+            Assert.Contains(offered / panel.BaseAmount, new[] { 2, 3, 4 });
+            FinishRewardedAd(window, host);
+            Assert.Equal(before + offered, SaveDataUtil.Money);
+            var label = UI.winUIRoot!.transform.Find("ResultPanel")!.Find("Balance")!.Find("Amount")!.thingum.GetComponent<Text>()!;
+            RunFrames(window, host, 50);
+            int midway = int.Parse(label.text);
+            Capture(window, host, "between-win-counting.png");
+            Assert.InRange(midway, before + 1, before + offered - 1);
+            RunFrames(window, host, 60);
+            Assert.Equal(before + offered, int.Parse(label.text));
+            Assert.True(RunUntil(window, host, () => GameManager.Instance!.State == GameManager.GameState.AtHome && !CoverShown(), 10f), "the collect did not lead home");
+        });
+    }
+
+    [DisplayFact]
+    public void A_loss_offers_retry_and_then_skip_and_both_work()
+    {
+        Launch(FreshDataDir("lose-data"), (window, host) =>
+        {
+            EnterStage(window, host);
+            string stage = StageManager.Instance!.curStageName;
+            int level = SaveDataUtil.CurLevel;
+            Tap(window, host, "NormalTapToStart");
+            GameManager.Instance!.State = GameManager.GameState.Lose;
+            Assert.True(RunUntil(window, host, () => UI.loseUIRoot!.activeSelf, 5f), "no lose screen");
+            RunFrames(window, host, 10);
+            Capture(window, host, "between-lose.png");
+            Tap(window, host, "RetryButton");
+            Assert.True(RunUntil(window, host, () => UI.startUIRoot!.activeSelf && !CoverShown() && !UI.IsLoadFading, 15f), "the retry did not start the stage");
+            Assert.Equal(stage, StageManager.Instance.curStageName);
+            Assert.True(UI.skipBtnObj!.activeSelf);
+            RunFrames(window, host, 10);
+            Capture(window, host, "between-retry-start.png");
+
+            Assert.True(RunUntil(window, host, AdATTManager.Instance.CanShowRewarded, 20f), "no rewarded ad loaded");
+            Tap(window, host, "SkipButton");
+            FinishRewardedAd(window, host);
+            Assert.Equal(level + 1, SaveDataUtil.CurLevel);
+            Assert.True(RunUntil(window, host, () => GameManager.Instance!.State == GameManager.GameState.AtHome && !CoverShown(), 10f), "the skip did not lead home");
+            RunFrames(window, host, 10);
+            Capture(window, host, "between-home-after-skip.png");
+        });
     }
 
     [DisplayFact]

@@ -46,8 +46,9 @@ public class ScreensWindowTests
             RunFrames(window, host, 10);
             var win = Capture(window, host, "screens-win.png");
 
-            // The win screen's button goes home behind the cover; then a stage is lost.
-            Tap(window, host, "ContinueButton");
+            // The win screen's plain collect (it pops in after a moment) goes home behind the cover; then a stage is lost.
+            RunFrames(window, host, (int)(ResultUIController.NormalButtonDelay / Dt) + 30);
+            Tap(window, host, "NormalCollectButton");
             Assert.True(RunUntil(window, host, () => gm.State == GameManager.GameState.AtHome && !CoverShown(), 10f), "continue did not lead home");
             gm.isNeededToSkipAd = true;
             UIManager.Instance.FadeAndLoadStage(GameManager.StageType.Play);

@@ -143,29 +143,13 @@ public static class BootScreens
     {
         var win = UiFactory.CreateImage("WinUI", root, Backdrop);
         win.rectTransform!.Stretch();
-        var stars = UiFactory.CreateText("Stars", win.transform, "★  ★  ★", 90, Sunny, FontStyle.Bold);
-        stars.rectTransform!.Place(Bottom, new Vector2(0, 1115), new Vector2(600, 110));
-        Outlined(stars, 4f);
-        var title = UiFactory.CreateText("Title", win.transform, "GREAT!", 170, Sunny, FontStyle.Bold);
-        title.rectTransform!.Place(Bottom, new Vector2(0, 945), new Vector2(720, 190));
+        var title = UiFactory.CreateText("Title", win.transform, "GREAT!", 130, Sunny, FontStyle.Bold);
+        title.rectTransform!.Place(Bottom, new Vector2(0, 1096), new Vector2(640, 130));
         title.bestFit = true;
         title.wrap = false;
-        Outlined(title, 7f);
-        var card = Card(win.transform, "Card", Bottom, new Vector2(600, 160));
-        card.rectTransform!.anchoredPosition = new Vector2(0, 800);
-        var line = UiFactory.CreateText("Clear", card.transform, "STAGE CLEAR", 54, Ink, FontStyle.Bold);
-        line.rectTransform!.Stretch(20, 66, 20, 16);
-        var sub = UiFactory.CreateText("Sub", card.transform, "Just the right face!", 34, Ink.WithAlpha(0.7f));
-        sub.rectTransform!.Stretch(20, 18, 20, 96);
-
-        var next = PillButton("ContinueButton", win.transform, "CONTINUE", Mint, Color.white, 56);
-        Rect(next).Place(Bottom, new Vector2(0, 645), new Vector2(460, 124));
-        next.onClick.AddListener(() =>
-        {
-            win.thingum.SetActive(false);
-            GameManager.Instance!.HideMaxRecAd();
-            ui.ReturnHome();
-        });
+        Outlined(title, 6f);
+        // The money panel ends the screen itself: its collect leads on to the outfit screens and home.
+        ResultScreen.Build(win.transform, ui.settings);
         win.thingum.SetActive(false);
         ui.winUIRoot = win.thingum;
     }
