@@ -8,7 +8,8 @@ namespace Moodrift.Engine;
 /// <see cref="bursts"/>. Particles live in a pool of <see cref="maxParticles"/> made once, so playing allocates
 /// nothing per frame; when it is full, new particles are dropped. The same <see cref="seed"/> gives the same flight on
 /// every Play. Time is scaled game time. Play, Stop and Clear act on the systems on child objects too unless told not
-/// to. Switching the object off clears the system; with <see cref="playOnAwake"/> it plays whenever it comes on.
+/// to. Switching the object off clears the system; with <see cref="playOnAwake"/> it plays (with its children)
+/// whenever it comes on.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -298,7 +299,8 @@ public sealed class ParticleSystem : Component
     {
         _runner ??= ParticleRunner.For(thingum.host);
         _runner.Add(this);
-        if (playOnAwake) ApplyHere(Op.Play);
+        // The systems below take part in the effect, as they do when it is played.
+        if (playOnAwake) Apply(Op.Play, withChildren: true);
     }
 
     protected internal override void OnDisable()

@@ -194,10 +194,11 @@ public class ParticleSystemTests : HostTest
         go.SetActive(false);
         var ps = go.AddComponent<ParticleSystem>();
         ps.playOnAwake = true;
+        var child = MakeSystem("Sparks", go.transform);
         Host.RunFrames(3, Dt);
         Assert.False(ps.isPlaying);
         go.SetActive(true);
-        Assert.True(ps.isPlaying);
+        Assert.True(ps.isPlaying && child.isPlaying); // the child takes part in the effect
         Host.RunFrames(3, Dt);
         Assert.True(ps.particleCount > 0);
         go.SetActive(false);
