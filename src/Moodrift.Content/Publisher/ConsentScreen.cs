@@ -14,8 +14,8 @@ public static class ConsentScreen
 
     public const string DeveloperTemplate =
         "%D_NAME% and its partners use data such as your device's advertising ID to show you ads that fit you and " +
-        "to measure how the game is doing. You can change your choice at any time in the settings.\n" +
-        "<link=\"%P_LINK%\">Privacy Policy</link>   ·   <link=\"%T_LINK%\">Terms of Use</link>";
+        "to measure how the game is doing. You can change your choice at any time in the settings.\n\n" +
+        "▶ <link=\"%P_LINK%\">Privacy Policy</link>      ▶ <link=\"%T_LINK%\">Terms of Use</link>";
 
     public static VexoConsent Build()
     {
@@ -51,13 +51,13 @@ public static class ConsentScreen
         title.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(580, 80));
 
         var message = UiFactory.CreateText("Message", card.transform, "", 32, BootScreens.Ink, alignment: TextAnchor.UpperLeft);
-        message.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(580, 250));
+        message.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(580, 160));
         message.richText = true;
         message.bestFit = true;
         dialog._mMessageText = message;
 
         var developer = UiFactory.CreateText("DeveloperText", card.transform, DeveloperTemplate, 27, new Color(0.35f, 0.36f, 0.45f), alignment: TextAnchor.UpperLeft);
-        developer.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -410), new Vector2(580, 250));
+        developer.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(580, 300));
         developer.richText = true;
         developer.bestFit = true;
         developer.thingum.AddComponent<VexoConsentLink>();

@@ -48,7 +48,6 @@ public static class HomeScene
         stage.dayNumText = dayText;
 
         HouseAdPanel.Build(canvas.transform);
-        OptOutToggle.Build(canvas.transform, new Vector2(1f, 1f), new Vector2(-28, -132));
     }
 
     // The hero stands between the tagline and the day label: the camera looks a little down on her from in front.

@@ -54,6 +54,8 @@ public static class SettingsScreen
 
         AddSwitch<SoundToggle>(panel, "MusicSwitch", "♪  MUSIC");
         AddSwitch<VibrationToggle>(panel, "VibrationSwitch", "≋  VIBRATION");
+        var tracking = AddSwitch<Vexo.VexoOptOutButton>(panel, "TrackingSwitch", "●  TRACKING");
+        tracking.row = tracking.transform.parent!.thingum;
 
         panelRoot.thingum.SetActive(false);
         return panel;

@@ -59,6 +59,9 @@ public class Text : Graphic
         _linkAreas.Clear();
     }
 
+    /// <summary>Where the links were drawn last (link index, area in the label's own space).</summary>
+    public IReadOnlyList<(int Link, Rect Area)> linkAreas => _linkAreas;
+
     /// <summary>Where the links were drawn last, in the label's own space; the renderer that lays the text out
     /// fills this.</summary>
     public void SetLinkAreas(IEnumerable<(int Link, Rect Area)> areas)

@@ -82,21 +82,44 @@ public sealed class OptOutTests : KitTest
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]
     [InlineData(true, true, true)]
-    public void The_toggle_shows_only_after_the_question_was_answered_and_flips_the_choice(bool answered, bool optedOut, bool shown)
+    public void The_settings_switch_shows_only_after_the_question_was_answered_and_flips_the_choice(bool answered, bool optedOut, bool shown)
     {
         StoreAnswers(answered, optedOut);
-        var toggle = OptOutToggle.Build(UiFactory.CreateCanvas("Settings", 0).transform, new System.Numerics.Vector2(0.5f, 0.5f), default);
+        var panel = SettingsScreen.Build(UiFactory.CreateCanvas("Screens", 0).transform);
+        var toggle = EngineObject.FindFirstObjectByType<VexoOptOutButton>(includeInactive: true)!;
         Step(1);
-        Assert.Equal(shown, toggle.thingum.activeSelf);
+        panel.Open();
+        Step(1);
+        Assert.Equal(shown, toggle.row!.activeSelf);
+        var card = panel.rows!.transform.parent!.thingum.GetComponent<RectTransform>()!;
+        float rowsShown = card.sizeDelta.Y;
+        Assert.Empty(Attribution.Calls); // opening the settings changes nothing
         if (!shown) return;
 
-        Assert.Equal(!optedOut, toggle._mBtnOnObject!.activeSelf);
-        Assert.Equal(optedOut, toggle._mBtnOffObject!.activeSelf);
+        Assert.Equal(!optedOut, toggle.toggle!.isOn);
         toggle.OnClick();
         Assert.Equal(!optedOut, OptedOut);
-        Assert.Equal(optedOut, toggle._mBtnOnObject.activeSelf);
+        Assert.Equal(optedOut, toggle.toggle.isOn);
         Assert.Equal(!optedOut, Attribution.IsOptedOut);
         Assert.Equal(!optedOut, Ads.DoNotSell);
+        Assert.Equal(optedOut ? "OptIn" : "OptOut", Assert.Single(Attribution.Calls));
+        Assert.True(rowsShown > 0);
+    }
+
+    [Fact]
+    public void A_hidden_tracking_row_leaves_no_gap_in_the_settings_card()
+    {
+        float Height(bool answered)
+        {
+            StoreAnswers(answered, optedOut: false);
+            var panel = SettingsScreen.Build(UiFactory.CreateCanvas("Screens" + answered, 0).transform);
+            Step(1);
+            panel.Open();
+            return panel.rows!.transform.parent!.thingum.GetComponent<RectTransform>()!.sizeDelta.Y;
+        }
+        float unanswered = Height(false);
+        float answered = Height(true);
+        Assert.Equal(116f, answered - unanswered);
     }
 
     [Fact]
