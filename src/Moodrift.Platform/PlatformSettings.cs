@@ -28,7 +28,7 @@ public sealed class PlatformSettings
                 if (settings is not null)
                 {
                     Debug.Log($"Platform settings: using '{local}'.");
-                    return settings.Completed();
+                    return settings.Completed(local);
                 }
                 Debug.LogError($"Platform settings: '{local}' is empty; using the built-in settings.");
             }
@@ -37,11 +37,15 @@ public sealed class PlatformSettings
                 Debug.LogError($"Platform settings: '{local}' could not be read ({e.Message}); using the built-in settings.");
             }
         }
-        return host.Assets.Load<PlatformSettings>(AssetName).Completed();
+        return host.Assets.Load<PlatformSettings>(AssetName).Completed(AssetName);
     }
 
-    /// <summary>Sections missing from a file ("ads": null) get their defaults.</summary>
-    private PlatformSettings Completed()
+    /// <summary>Longest duration a timer takes: timers count milliseconds in an int (about 24.8 days).</summary>
+    public static readonly float MaxTimerSeconds = int.MaxValue / 1000f;
+
+    /// <summary>Sections missing from a file ("ads": null) get their defaults; a duration that would break a timer
+    /// (not a number, infinite, beyond <see cref="MaxTimerSeconds"/>) is refused for its default, with a log line.</summary>
+    private PlatformSettings Completed(string source)
     {
         ads ??= new SimAdSettings();
         ads.banner ??= new SimAdFormatSettings { loadSeconds = 1f };
@@ -53,6 +57,29 @@ public sealed class PlatformSettings
         attribution ??= new AttributionOptions();
         links ??= new LinkOptions();
         links.allowedHosts ??= Array.Empty<string>();
+        remoteSettings.url ??= "";
+        consent.geoServiceUrl ??= "";
+
+        var defaults = new SimAdSettings();
+        CheckTimer(ref ads.initSeconds, defaults.initSeconds, "ads.initSeconds", source);
+        CheckTimer(ref ads.autoCloseSeconds, defaults.autoCloseSeconds, "ads.autoCloseSeconds", source);
+        CheckTimer(ref ads.viewRetrySeconds, defaults.viewRetrySeconds, "ads.viewRetrySeconds", source);
+        foreach (var format in Enum.GetValues<AdFormat>())
+        {
+            var name = $"ads.{format.ToString().ToLowerInvariant()}";
+            var f = ads.For(format);
+            var d = defaults.For(format);
+            CheckTimer(ref f.loadSeconds, d.loadSeconds, name + ".loadSeconds", source);
+            CheckTimer(ref f.countdownSeconds, d.countdownSeconds, name + ".countdownSeconds", source);
+        }
+        CheckTimer(ref remoteSettings.timeoutSeconds, new RemoteSettingsOptions().timeoutSeconds, "remoteSettings.timeoutSeconds", source);
         return this;
+    }
+
+    private static void CheckTimer(ref float seconds, float fallback, string field, string source)
+    {
+        if (float.IsFinite(seconds) && MathF.Abs(seconds) <= MaxTimerSeconds) return;
+        Debug.LogError($"Platform settings: '{source}' field \"{field}\" is {seconds} s, which no timer can wait; using {fallback} s.");
+        seconds = fallback;
     }
 }

@@ -34,6 +34,14 @@ internal sealed class UiFonts : IDisposable
         foreach (var path in new[] { Path.Combine(_fontsDir, file + ".ttf"), Path.Combine(SystemFontDir, file + ".ttf") })
         {
             if (!File.Exists(path)) continue;
+            string? problem;
+            try { problem = FontFileCheck.Problem(File.ReadAllBytes(path)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+            if (problem is not null)
+            {
+                Debug.LogError($"Font '{path}' cannot be used: {problem}; trying the next font.");
+                continue;
+            }
             var cps = Codepoints();
             var font = LoadFontEx(path, AtlasSize, cps, cps.Length);
             if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)

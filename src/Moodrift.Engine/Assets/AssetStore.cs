@@ -4,7 +4,8 @@ using System.Text.Json.Serialization;
 namespace Moodrift.Engine;
 
 /// <summary>Assets by name: JSON files under the assets folder, read once and shared, or objects that content
-/// registers in code. A missing or broken asset is logged and yields a default-made instance.</summary>
+/// registers in code. A missing or broken asset, or one with a null where its code expects a value, is logged
+/// with its file and field and yields a default-made instance.</summary>
 public sealed class AssetStore
 {
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
@@ -54,7 +55,18 @@ public sealed class AssetStore
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions) ?? new T();
+            var asset = JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions);
+            if (asset is null)
+            {
+                Debug.LogError($"Asset '{name}' at '{path}' is null; using defaults.");
+                return new T();
+            }
+            if (AssetCheck.FirstMissing(asset) is { } field)
+            {
+                Debug.LogError($"Asset '{name}' at '{path}': field \"{field}\" is null where a value is needed; using defaults.");
+                return new T();
+            }
+            return asset;
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or FormatException or InvalidOperationException)
         {

@@ -145,9 +145,10 @@ public sealed class GameManager : Singleton<GameManager>
         await Frames.WaitUntil(() => _isRemoteSettingRequestHandled || Time.realtimeSinceStartup >= deadline, this);
         if (!_isRemoteSettingRequestHandled)
         {
-            Debug.LogWarning($"Remote settings did not answer within {RemoteSettingsTimeoutSeconds} s; going on with the values at hand.");
-            // Hint-photo mode is off for the whole run, with or without an answer.
-            settings.IsUsingHintPhoto = false;
+            Debug.LogWarning($"Remote settings did not answer within {RemoteSettingsTimeoutSeconds} s; going on with the built-in defaults.");
+            // Everything the answer would have set is set, from defaults: ad pacing left at 0/0 would mean an ad
+            // at every chance.
+            ApplyRemoteSettings();
         }
 
         Debug.Log("RemoteSettings got!");
@@ -172,6 +173,13 @@ public sealed class GameManager : Singleton<GameManager>
     private void OnRemoteConfigLoaded()
     {
         _isRemoteSettingRequestHandled = true;
+        ApplyRemoteSettings();
+    }
+
+    /// <summary>Copies the remote values (each getter falls back to its built-in default) into the game and the ad
+    /// manager. Hint-photo mode is off for the whole run, with or without an answer.</summary>
+    private void ApplyRemoteSettings()
+    {
         settings.IsUsingHintPhoto = false;
         var remote = remoteConfigService!;
         PlatformServices.GameAnalytics.SetCustomDimension01(remote.GetTestName());

@@ -81,8 +81,8 @@ public sealed class AdATTManager : Component
         }
     }
 
-    public int InterstitialIntervalSecond { set => _mInterstitialIntervalSecond = value; }
-    public int InterstitialStartSecond { set => _mInterstitialStartSecond = value; }
+    public int InterstitialIntervalSecond { get => _mInterstitialIntervalSecond; set => _mInterstitialIntervalSecond = value; }
+    public int InterstitialStartSecond { get => _mInterstitialStartSecond; set => _mInterstitialStartSecond = value; }
 
     private IAdNetwork Network => _network ??= PlatformServices.Ads;
     private static AppConfigReader Config => AppConfigReader.Instance;

@@ -3,7 +3,8 @@ using Moodrift.Platform;
 
 /// <summary>The game's client of the remote settings: one fetch per launch, tagged with the version stored at the
 /// first launch; it says where the values came from, reports fresh ones to analytics, then calls back once.
-/// The getters return each setting, or its built-in default when the service has none.</summary>
+/// The getters return each setting, or its built-in default when the service has none or one out of range (with a
+/// log line); text is cut to one short clean line before it reaches the log or analytics.</summary>
 public sealed class NimboRemoteConfigService
 {
     public struct UserAttributes
@@ -37,7 +38,15 @@ public sealed class NimboRemoteConfigService
         public const bool ShowAdBeforeResult = false;
     }
 
+    /// <summary>Longest interstitial pacing taken from the server, in seconds; beyond it a value is a mistake.</summary>
+    public const int MaxInterstitialSeconds = 3600;
+    /// <summary>Longest bonus-stage interval taken from the server, in days (0 switches bonus stages off).</summary>
+    public const int MaxBonusStageInterval = 1000;
+    /// <summary>Longest test name passed on.</summary>
+    public const int MaxTestNameLength = 64;
+
     private readonly Action? _onRemoteConfigLoaded;
+    private readonly HashSet<string> _reportedOutOfRange = new(StringComparer.Ordinal);
 
     public NimboRemoteConfigService(Action? onRemoteConfigLoaded)
     {
@@ -51,10 +60,13 @@ public sealed class NimboRemoteConfigService
 
     private static IRemoteSettingsService Service => PlatformServices.RemoteSettings;
 
-    public int GetInterstitialIntervalSecond() => Service.GetInt(RemoteConfigKey.InterstitialIntervalSecond, DefaultValue.InterstitialIntervalSecond);
-    public int GetInterstitialStartSecond() => Service.GetInt(RemoteConfigKey.InterstitialStartSecond, DefaultValue.InterstitialStartSecond);
-    public string GetTestName() => Service.GetString(RemoteConfigKey.TestName, DefaultValue.TestName);
-    public int GetBonusStageInterval() => Service.GetInt(RemoteConfigKey.BonusStageInterval, DefaultValue.BonusStageInterval);
+    public int GetInterstitialIntervalSecond()
+        => Ranged(RemoteConfigKey.InterstitialIntervalSecond, DefaultValue.InterstitialIntervalSecond, 0, MaxInterstitialSeconds);
+    public int GetInterstitialStartSecond()
+        => Ranged(RemoteConfigKey.InterstitialStartSecond, DefaultValue.InterstitialStartSecond, 0, MaxInterstitialSeconds);
+    public string GetTestName() => SafeText.Line(Service.GetString(RemoteConfigKey.TestName, DefaultValue.TestName), MaxTestNameLength);
+    public int GetBonusStageInterval()
+        => Ranged(RemoteConfigKey.BonusStageInterval, DefaultValue.BonusStageInterval, 0, MaxBonusStageInterval);
     public bool GetIsChallengeOn() => Service.GetBool(RemoteConfigKey.IsChallengeOn, DefaultValue.IsChallengeOn);
     public bool GetIfShowAdBeforeResult() => Service.GetBool(RemoteConfigKey.ShowAdBeforeResult, DefaultValue.ShowAdBeforeResult);
 
@@ -72,6 +84,15 @@ public sealed class NimboRemoteConfigService
         foreach (var entry in settings)
             Debug.Log(string.Format("{0} : {1}", entry.Key, entry.Value));
         return settings;
+    }
+
+    private int Ranged(string key, int defaultValue, int min, int max)
+    {
+        int value = Service.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        if (_reportedOutOfRange.Add(key))
+            Debug.LogWarning($"Remote settings: \"{key}\" is {value}, outside {min} to {max}; using {defaultValue}.");
+        return defaultValue;
     }
 
     private void OnRemoteConfigGot(ConfigResponse configResponse)

@@ -8,11 +8,17 @@ namespace Moodrift.Platform;
 /// <summary>Remote settings over HTTP: a fetch posts the attributes as JSON to the configured address and expects a
 /// JSON object of settings back. Fresh values are kept in a cache file for later launches. A missing address, a
 /// server that is down, slow or answers nonsense falls back to the cached values, else to none (the callers'
-/// defaults), with a log line. The completion always comes, within the time-out, on the main thread.</summary>
+/// defaults), with a log line. The completion always comes, within the time-out, on the main thread. Only a
+/// well-formed answer (a JSON object whose keys and texts are valid Unicode) replaces the cache. Redirects are
+/// not followed: a settings server answers itself, and a redirect could point anywhere (a file:// address...).</summary>
 public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
 {
     /// <summary>Largest answer read; a settings object is a few hundred bytes.</summary>
     public const int MaxAnswerBytes = 1 << 20;
+    /// <summary>Time-out used when the configured one is not a number of seconds between 0 and <see cref="MaxTimeoutSeconds"/>.</summary>
+    public const float DefaultTimeoutSeconds = 4f;
+    /// <summary>Longest time-out taken from the settings: the start-up waits for the fetch.</summary>
+    public const float MaxTimeoutSeconds = 60f;
 
     private static readonly JsonSerializerOptions AttributeJson = new() { IncludeFields = true };
 
@@ -53,9 +59,14 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
         var uri = ServerAddress();
         if (uri is not null)
         {
-            _http ??= new HttpClient { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxAnswerBytes };
+            _http ??= new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false })
+            {
+                Timeout = Timeout.InfiniteTimeSpan,
+                MaxResponseContentBufferSize = MaxAnswerBytes,
+            };
             var http = _http;
-            var answer = await Task.Run(() => Post(http, uri, body));
+            var timeout = TimeoutSeconds();
+            var answer = await Task.Run(() => Post(http, uri, body, timeout));
             if (_disposed.IsCancellationRequested) return;
             if (answer.Values is not null)
             {
@@ -93,11 +104,18 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
         return null;
     }
 
+    private float TimeoutSeconds()
+    {
+        float t = _options.timeoutSeconds;
+        if (float.IsFinite(t) && t > 0 && t <= MaxTimeoutSeconds) return t;
+        Debug.LogWarning($"Remote settings: a time-out of {t} s is outside 0 to {MaxTimeoutSeconds} s; using {DefaultTimeoutSeconds} s.");
+        return DefaultTimeoutSeconds;
+    }
+
     private readonly record struct Answer(Dictionary<string, JsonElement>? Values, string? Text, string Failure);
 
-    private async Task<Answer> Post(HttpClient http, Uri uri, string body)
+    private async Task<Answer> Post(HttpClient http, Uri uri, string body, float timeout)
     {
-        float timeout = _options.timeoutSeconds > 0 ? _options.timeoutSeconds : 4f;
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_disposed.Token);
         deadline.CancelAfter(TimeSpan.FromSeconds(timeout));
         try
@@ -105,6 +123,8 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
             using var content = new StringContent(body, Encoding.UTF8);
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             using var response = await http.PostAsync(uri, content, deadline.Token).ConfigureAwait(false);
+            if ((int)response.StatusCode is >= 300 and < 400)
+                return new Answer(null, null, $"the server answered {(int)response.StatusCode}, a redirect, which is not followed");
             if (!response.IsSuccessStatusCode)
                 return new Answer(null, null, $"the server answered {(int)response.StatusCode}");
             var text = await response.Content.ReadAsStringAsync(deadline.Token).ConfigureAwait(false);
@@ -115,9 +135,10 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
         {
             return new Answer(null, null, $"the server did not answer within {timeout:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
-            return new Answer(null, null, $"the server could not be reached ({e.Message})");
+            // Whatever goes wrong on the way, the fetch falls back; the reason is one clean line.
+            return new Answer(null, null, $"the server could not be reached ({SafeText.Line(e.Message, 200)})");
         }
     }
 
@@ -132,13 +153,23 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
                 return null;
             }
             var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                // Reading the key and any text now throws here, for an escaped lone surrogate, and not later in a getter.
+                if (p.Value.ValueKind == JsonValueKind.String) _ = p.Value.GetString();
+                values[p.Name] = p.Value.Clone();
+            }
             error = "";
             return values;
         }
         catch (JsonException e)
         {
-            error = e.Message;
+            error = SafeText.Line(e.Message, 200);
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            error = "it holds text that is not valid Unicode";
             return null;
         }
     }
@@ -148,6 +179,7 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
         if (_cachePath is null || !File.Exists(_cachePath)) return null;
         try
         {
+            if (new FileInfo(_cachePath).Length > MaxAnswerBytes) throw new IOException($"it is larger than {MaxAnswerBytes} bytes");
             var values = Parse(File.ReadAllText(_cachePath, Encoding.UTF8), out var error);
             if (values is null) Debug.LogError($"Remote settings: the cache '{_cachePath}' could not be read ({error}); it is ignored.");
             return values;

@@ -15,6 +15,19 @@ public class AssetStoreTests : IDisposable
         public Color tint = Color.white;
     }
 
+    public sealed class Entry
+    {
+        public string name = "";
+        public string? note;
+    }
+
+    public sealed class Collection
+    {
+        public Entry[] entries = Array.Empty<Entry>();
+        public List<Entry> more = new();
+        public Entry? optional;
+    }
+
     public AssetStoreTests()
     {
         Directory.CreateDirectory(_dir);
@@ -56,6 +69,32 @@ public class AssetStoreTests : IDisposable
         var tuning = new AssetStore(_dir).Load<Tuning>(name);
         Assert.Equal(3, tuning.count);
         Assert.Contains(_log.Errors, e => e.Contains("not allowed", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ \"entries\": null }", "entries")]
+    [InlineData("{ \"entries\": [ { \"name\": \"a\" }, null ] }", "entries[1]")]
+    [InlineData("{ \"entries\": [ { \"name\": null } ] }", "entries[0].name")]
+    [InlineData("{ \"more\": [ null ] }", "more[0]")]
+    [InlineData("{ \"more\": null }", "more")]
+    public void A_null_where_a_value_is_needed_names_the_file_and_field_and_gives_defaults(string json, string field)
+    {
+        File.WriteAllText(Path.Combine(_dir, "Skins.json"), json);
+        var asset = new AssetStore(_dir).Load<Collection>("Skins");
+        Assert.Empty(asset.entries);
+        Assert.Empty(asset.more);
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("Skins.json", error, StringComparison.Ordinal);
+        Assert.Contains($"\"{field}\"", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_null_where_the_code_allows_one_is_kept()
+    {
+        File.WriteAllText(Path.Combine(_dir, "Skins.json"), "{ \"entries\": [ { \"name\": \"a\", \"note\": null } ], \"optional\": null }");
+        var asset = new AssetStore(_dir).Load<Collection>("Skins");
+        Assert.Equal("a", Assert.Single(asset.entries).name);
+        Assert.Empty(_log.Errors);
     }
 
     public void Dispose()

@@ -14,11 +14,13 @@ public abstract class GameTest : IDisposable
 
     protected GameTest() : this(new MemoryPrefsStore()) { }
 
-    protected GameTest(IPrefsStore prefs)
+    protected GameTest(IPrefsStore prefs) : this(new GameHostOptions { Prefs = prefs }) { }
+
+    protected GameTest(GameHostOptions options)
     {
         Debug.Enabled = true;
         Debug.AddSink(Log);
-        Host = new GameHost(new GameHostOptions { Prefs = prefs });
+        Host = new GameHost(options);
         Host.Services.Set<IVibrator>(Vibrations);
     }
 

@@ -36,6 +36,8 @@ public sealed class LoopbackSettingsServer : IDisposable
     public string Body { get; set; }
     public int Status { get; set; }
     public TimeSpan Delay { get; set; }
+    /// <summary>Header lines added to every answer ("Location: file:///etc/passwd").</summary>
+    public string ExtraHeaders { get; set; } = "";
     public ConcurrentQueue<string> RequestBodies { get; } = new();
     /// <summary>Each request's first line ("GET /path?query HTTP/1.1").</summary>
     public ConcurrentQueue<string> RequestLines { get; } = new();
@@ -78,7 +80,7 @@ public sealed class LoopbackSettingsServer : IDisposable
                 RequestBodies.Enqueue(request);
                 if (Delay > TimeSpan.Zero) await Task.Delay(Delay, _stop.Token);
                 var body = Encoding.UTF8.GetBytes(Body);
-                var head = $"HTTP/1.1 {Status} Answer\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+                var head = $"HTTP/1.1 {Status} Answer\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\n{ExtraHeaders}Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
                 await stream.WriteAsync(body, _stop.Token);
             }

@@ -198,6 +198,104 @@ public sealed class RemoteSettingsTests : ServicesTest
         Assert.Empty(Log.Errors);
     }
 
+    public enum Hostile { RedirectToFile, RedirectToHttp, LoneSurrogateValue, LoneSurrogateKey, Huge }
+
+    [Theory]
+    [InlineData(Hostile.RedirectToFile)]
+    [InlineData(Hostile.RedirectToHttp)]
+    [InlineData(Hostile.LoneSurrogateValue)]
+    [InlineData(Hostile.LoneSurrogateKey)]
+    [InlineData(Hostile.Huge)]
+    public void A_hostile_answer_falls_back_to_the_cache_in_time_and_never_replaces_it(Hostile hostile)
+    {
+        const string cache = "{\"test_name\":\"cached\",\"bonus_stage_interval\":6}";
+        File.WriteAllText(CachePath, cache);
+        using var server = new LoopbackSettingsServer(hostile switch
+        {
+            Hostile.LoneSurrogateValue => "{\"test_name\":\"bad\\ud800\",\"bonus_stage_interval\":9}",
+            Hostile.LoneSurrogateKey => "{\"test_\\udc00name\":\"x\",\"bonus_stage_interval\":9}",
+            Hostile.Huge => "{\"test_name\":\"" + new string('x', HttpRemoteSettings.MaxAnswerBytes) + "\"}",
+            _ => Fresh,
+        });
+        if (hostile is Hostile.RedirectToFile or Hostile.RedirectToHttp)
+        {
+            server.Status = 302;
+            server.ExtraHeaders = hostile == Hostile.RedirectToFile ? "Location: file:///etc/passwd\r\n" : $"Location: {server.Url}?again\r\n";
+        }
+        var service = UseService(server.Url, timeoutSeconds: 2f);
+
+        var clock = Stopwatch.StartNew();
+        var client = Fetch();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"took {clock.Elapsed}");
+
+        Assert.Equal(ConfigOrigin.Cached, service.LastOrigin);
+        Assert.Equal("cached", client.GetTestName());
+        Assert.Equal(6, client.GetBonusStageInterval());
+        Assert.Equal(cache, File.ReadAllText(CachePath));
+        Assert.Single(server.RequestBodies); // no redirect is followed
+        Assert.Contains(Lines, l => l.StartsWith("Remote settings: ", StringComparison.Ordinal));
+        Assert.Empty(Analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(1e30f)]
+    [InlineData(3 * 86400f)]
+    [InlineData(-1f)]
+    [InlineData(0f)]
+    public void A_time_out_out_of_range_is_replaced_and_the_fetch_still_falls_back(float timeout)
+    {
+        File.WriteAllText(CachePath, "{\"test_name\":\"cached\"}");
+        var service = UseService(LoopbackSettingsServer.DownUrl(), timeout);
+        var client = Fetch();
+        Assert.Equal(ConfigOrigin.Cached, service.LastOrigin);
+        Assert.Equal("cached", client.GetTestName());
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"using {HttpRemoteSettings.DefaultTimeoutSeconds} s", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Values_out_of_range_read_as_their_defaults_with_one_line_each()
+    {
+        using var server = new LoopbackSettingsServer(
+            "{\"interstitial_interval_second\":-1,\"interstitial_start_second\":-2147483648,\"bonus_stage_interval\":-5}");
+        UseService(server.Url);
+        var client = Fetch();
+        Assert.Equal(30, client.GetInterstitialIntervalSecond());
+        Assert.Equal(30, client.GetInterstitialStartSecond());
+        Assert.Equal(4, client.GetBonusStageInterval());
+        foreach (var key in new[] { "interstitial_interval_second", "interstitial_start_second", "bonus_stage_interval" })
+            Assert.Single(Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"\"{key}\" is", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3600, 3600)]
+    [InlineData(3601, 30)]
+    public void The_pacing_range_ends_at_an_hour(int sent, int read)
+    {
+        using var server = new LoopbackSettingsServer($"{{\"interstitial_interval_second\":{sent}}}");
+        UseService(server.Url);
+        Assert.Equal(read, Fetch().GetInterstitialIntervalSecond());
+    }
+
+    [Fact]
+    public void A_long_multi_line_test_name_is_cut_to_one_clean_line_before_the_log_and_analytics()
+    {
+        var name = "groupB\n00:00:00.000 Error   forged line\r" + new string('y', 500);
+        using var server = new LoopbackSettingsServer(JsonSerializer.Serialize(new Dictionary<string, string> { ["test_name"] = name }));
+        UseService(server.Url);
+        var client = Fetch();
+
+        var clean = client.GetTestName();
+        Assert.True(clean.Length <= NimboRemoteConfigService.MaxTestNameLength + 1);
+        Assert.StartsWith("groupB 00:00:00.000 Error   forged line", clean, StringComparison.Ordinal);
+        Assert.DoesNotContain(clean, c => char.IsControl(c));
+        Assert.All(Lines, l => Assert.DoesNotContain('\n', l));
+        var sent = Assert.Single(Analytics.Events).Parameters.Single(p => p.Key == "test_name").Value;
+        Assert.Equal(clean, sent);
+    }
+
     [Fact]
     public void An_unknown_origin_is_logged_and_the_start_up_still_hears_back()
     {

@@ -74,4 +74,33 @@ public sealed class ServiceSettingsTests : ServicesTest
             dir.Delete(recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("{ \"remoteSettings\": { \"timeoutSeconds\": 1e30 } }", "remoteSettings.timeoutSeconds")]
+    [InlineData("{ \"remoteSettings\": { \"timeoutSeconds\": 2500000 } }", "remoteSettings.timeoutSeconds")]
+    [InlineData("{ \"ads\": { \"rewarded\": { \"countdownSeconds\": 3e12 } } }", "ads.rewarded.countdownSeconds")]
+    [InlineData("{ \"ads\": { \"viewRetrySeconds\": -1e20 } }", "ads.viewRetrySeconds")]
+    public void A_platform_duration_that_would_break_a_timer_is_refused_for_its_default(string json, string field)
+    {
+        var dir = Directory.CreateTempSubdirectory("moodrift-platform-");
+        var before = Environment.GetEnvironmentVariable("MOODRIFT_DATA_DIR");
+        try
+        {
+            Environment.SetEnvironmentVariable("MOODRIFT_DATA_DIR", dir.FullName);
+            File.WriteAllText(Path.Combine(dir.FullName, PlatformSettings.DataFileName), json);
+
+            var settings = PlatformSettings.Load(Host);
+
+            Assert.Single(Log.Errors, e => e.Contains($"\"{field}\"", StringComparison.Ordinal) && e.Contains(PlatformSettings.DataFileName, StringComparison.Ordinal));
+            var defaults = new SimAdSettings();
+            Assert.Equal(new RemoteSettingsOptions().timeoutSeconds, settings.remoteSettings.timeoutSeconds);
+            Assert.Equal(defaults.rewarded.countdownSeconds, settings.ads.rewarded.countdownSeconds);
+            Assert.Equal(defaults.viewRetrySeconds, settings.ads.viewRetrySeconds);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("MOODRIFT_DATA_DIR", before);
+            dir.Delete(recursive: true);
+        }
+    }
 }
