@@ -138,6 +138,61 @@ public class BetweenStagesWindowTests
     }
 
     [DisplayFact]
+    public void Every_screen_between_stages_shows_in_English_Chinese_and_Japanese()
+    {
+        foreach (var (language, locale, sample) in new[] { ("en", "en", "PLAY"), ("zh_CN.UTF-8", "zh-hans", "开始"), ("ja_JP.UTF-8", "ja", "プレイ") })
+        {
+            Environment.SetEnvironmentVariable(DeviceLanguage.OverrideVariable, language);
+            try
+            {
+                var shots = new List<Shot>();
+                Launch(FreshDataDir("locale-" + locale), (window, host) =>
+                {
+                    Assert.Equal(locale, Localization.SelectedLanguage);
+                    var play = EngineObject.FindObjectsByType<Button>().Single(b => b.thingum.name == "PlayButton");
+                    Assert.Equal(sample, play.GetComponentInChildren<Text>()!.text);
+                    shots.Add(Capture(window, host, $"locale-{locale}-home.png"));
+                    Tap(window, host, "OptionButton");
+                    RunFrames(window, host, 30);
+                    shots.Add(Capture(window, host, $"locale-{locale}-settings.png"));
+                    Tap(window, host, "CloseButton");
+
+                    GameManager.Instance!.isNeededToSkipAd = true;
+                    UI.FadeAndLoadStage(GameManager.StageType.Bonus);
+                    Assert.True(RunUntil(window, host, () => UI.startUIRoot!.activeSelf && !CoverShown() && !UI.IsLoadFading, 10f));
+                    Tap(window, host, "BonusTapToStart");
+                    RunFrames(window, host, 10);
+                    shots.Add(Capture(window, host, $"locale-{locale}-bonus-confirm.png"));
+                    Tap(window, host, "RefuseButton");
+                    Assert.True(RunUntil(window, host, () => GameManager.Instance.State == GameManager.GameState.AtHome && !CoverShown(), 10f));
+
+                    EnterStage(window, host);
+                    UI.StartPlay();
+                    GameManager.Instance.State = GameManager.GameState.Lose;
+                    Assert.True(RunUntil(window, host, () => UI.loseUIRoot!.activeSelf, 5f));
+                    RunFrames(window, host, 10);
+                    shots.Add(Capture(window, host, $"locale-{locale}-lose.png"));
+                    Tap(window, host, "RetryButton");
+                    Assert.True(RunUntil(window, host, () => UI.startUIRoot!.activeSelf && !CoverShown() && !UI.IsLoadFading, 15f));
+                    RunFrames(window, host, 10);
+                    shots.Add(Capture(window, host, $"locale-{locale}-retry-start.png"));
+                    UI.StartPlay();
+                    GameManager.Instance.State = GameManager.GameState.Win;
+                    Assert.True(RunUntil(window, host, () => UI.winUIRoot!.activeSelf, 5f));
+                    RunFrames(window, host, (int)(ResultUIController.NormalButtonDelay / Dt) + 30);
+                    shots.Add(Capture(window, host, $"locale-{locale}-win.png"));
+                });
+                foreach (var shot in shots)
+                    Assert.True(shot.DistinctColours() > 40, $"{shot.Path} looks blank");
+            }
+            finally
+            {
+                Environment.SetEnvironmentVariable(DeviceLanguage.OverrideVariable, null);
+            }
+        }
+    }
+
+    [DisplayFact]
     public void The_settings_panel_switches_music_and_vibration_and_a_relaunch_keeps_them()
     {
         var dir = FreshDataDir("settings-data");

@@ -18,6 +18,7 @@ public static class GameBoot
         Install(host);
         // The stored tracking choice reaches the outside services before anything starts them.
         Vexo.VexoConsent.DoOptInOrOut();
+        GameTexts.Load();
         host.Scenes.LoadSceneImmediate(BootScene);
     }
 

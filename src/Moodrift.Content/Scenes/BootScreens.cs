@@ -49,6 +49,7 @@ public static class BootScreens
         var settingsPanel = SettingsScreen.Build(root);
         ui.optionBtnObj.GetComponent<Button>()!.onClick.AddListener(settingsPanel.Open);
         AddTapSound(canvas);
+        canvas.thingum.AddComponent<ChineseChecker>();
 
         var fadeCanvas = UiFactory.CreateCanvas("FadeCanvas", FadeSortingOrder);
         EngineObject.DontDestroyOnLoad(fadeCanvas.thingum);
@@ -68,24 +69,24 @@ public static class BootScreens
         // Tap anywhere to start; the hint is the first child, so video-taking mode can hide it alone.
         var normal = TapArea("NormalTapToStart", start.transform);
         normal.onClick.AddListener(ui.StartPlay);
-        StartHint(normal.transform, "TAP TO START");
+        StartHint(normal.transform, "start.tap");
         ui.normalTapToStartObj = normal.thingum;
 
         var bonus = TapArea("BonusTapToStart", start.transform);
         bonus.onClick.AddListener(ui.TryStartBonusLevel);
-        StartHint(bonus.transform, "TAP TO START");
+        StartHint(bonus.transform, "start.tap");
         var banner = UiFactory.CreateImage("BonusBanner", bonus.transform, Sunny, 44f);
         banner.rectTransform!.Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(560, 120));
         banner.raycastTarget = false;
         DropShadow(banner);
-        var bannerText = UiFactory.CreateText("Label", banner.transform, "★ BONUS STAGE ★", 58, Ink, FontStyle.Bold);
+        var bannerText = UiFactory.CreateText("Label", banner.transform, "", 58, Ink, FontStyle.Bold).Localize("bonus.banner");
         bannerText.bestFit = true;
         bannerText.wrap = false;
         bannerText.rectTransform!.Stretch(24, 8, 24, 8);
         bonus.thingum.SetActive(false);
         ui.bonusTapToStartObj = bonus.thingum;
 
-        var skip = PillButton("SkipButton", start.transform, "SKIP ▶", Tangerine, Color.white, 40);
+        var skip = PillButton("SkipButton", start.transform, "SKIP ▶", Tangerine, Color.white, 40).Localize("start.skip");
         Rect(skip).Place(new Vector2(1f, 1f), new Vector2(-28, -140), new Vector2(210, 84));
         skip.onClick.AddListener(ui.Skip);
         skip.thingum.SetActive(false);
@@ -103,14 +104,14 @@ public static class BootScreens
         return button;
     }
 
-    private static void StartHint(Transform parent, string text)
+    private static void StartHint(Transform parent, string key)
     {
         var pill = UiFactory.CreateImage("Hint", parent, Color.white.WithAlpha(0.92f), 48f);
         pill.rectTransform!.Place(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(500, 110));
         pill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         pill.raycastTarget = false;
         DropShadow(pill);
-        var label = UiFactory.CreateText("Label", pill.transform, text, 54, Ink, FontStyle.Bold);
+        var label = UiFactory.CreateText("Label", pill.transform, "", 54, Ink, FontStyle.Bold).Localize(key);
         label.bestFit = true;
         label.wrap = false;
         label.rectTransform!.Stretch(24, 8, 24, 8);
@@ -123,14 +124,14 @@ public static class BootScreens
         var window = UiFactory.CreateImage("ConfirmViewAdWindow", parent, Backdrop);
         window.rectTransform!.Stretch();
         var card = Card(window.transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(620, 560));
-        var title = UiFactory.CreateText("Title", card.transform, "BONUS STAGE", 62, Ink, FontStyle.Bold);
+        var title = UiFactory.CreateText("Title", card.transform, "", 62, Ink, FontStyle.Bold).Localize("bonus.title");
         title.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 80));
-        var body = UiFactory.CreateText("Body", card.transform, "Watch a short video to play the bonus stage!", 34, Ink.WithAlpha(0.8f));
+        var body = UiFactory.CreateText("Body", card.transform, "", 34, Ink.WithAlpha(0.8f)).Localize("bonus.body");
         body.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(520, 120));
-        var watch = PillButton("WatchButton", card.transform, "▶ WATCH", Mint, Color.white, 48);
+        var watch = PillButton("WatchButton", card.transform, "▶ WATCH", Mint, Color.white, 48).Localize("bonus.watch");
         Rect(watch).Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(420, 110));
         watch.onClick.AddListener(ui.StartBonusLevel);
-        var refuse = PillButton("RefuseButton", card.transform, "NO, THANKS", new Color(0.9f, 0.9f, 0.94f), Ink.WithAlpha(0.7f), 32);
+        var refuse = PillButton("RefuseButton", card.transform, "NO, THANKS", new Color(0.9f, 0.9f, 0.94f), Ink.WithAlpha(0.7f), 32).Localize("bonus.refuse");
         Rect(refuse).Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(300, 80));
         refuse.onClick.AddListener(ui.RefuseBonusLevel);
         window.thingum.SetActive(false);
@@ -143,7 +144,7 @@ public static class BootScreens
     {
         var win = UiFactory.CreateImage("WinUI", root, Backdrop);
         win.rectTransform!.Stretch();
-        var title = UiFactory.CreateText("Title", win.transform, "GREAT!", 130, Sunny, FontStyle.Bold);
+        var title = UiFactory.CreateText("Title", win.transform, "", 130, Sunny, FontStyle.Bold).Localize("win.title");
         title.rectTransform!.Place(Bottom, new Vector2(0, 1096), new Vector2(640, 130));
         title.bestFit = true;
         title.wrap = false;
@@ -158,23 +159,23 @@ public static class BootScreens
     {
         var lose = UiFactory.CreateImage("LoseUI", root, Backdrop);
         lose.rectTransform!.Stretch();
-        var title = UiFactory.CreateText("Title", lose.transform, "OOPS!", 170, Coral, FontStyle.Bold);
+        var title = UiFactory.CreateText("Title", lose.transform, "", 170, Coral, FontStyle.Bold).Localize("lose.title");
         title.rectTransform!.Place(Bottom, new Vector2(0, 1000), new Vector2(720, 190));
         title.bestFit = true;
         title.wrap = false;
         Outlined(title, 7f);
-        var sub = UiFactory.CreateText("Sub", lose.transform, "So close! Try again?", 46, Color.white, FontStyle.Bold);
+        var sub = UiFactory.CreateText("Sub", lose.transform, "", 46, Color.white, FontStyle.Bold).Localize("lose.sub");
         sub.rectTransform!.Place(Bottom, new Vector2(0, 905), new Vector2(640, 76));
         Outlined(sub, 3f);
 
-        var retry = PillButton("RetryButton", lose.transform, "↻ RETRY", Tangerine, Color.white, 56);
+        var retry = PillButton("RetryButton", lose.transform, "↻ RETRY", Tangerine, Color.white, 56).Localize("lose.retry");
         Rect(retry).Place(Bottom, new Vector2(0, 760), new Vector2(460, 124));
         retry.onClick.AddListener(() =>
         {
             GameManager.Instance!.HideMaxRecAd();
             ui.Retry();
         });
-        var home = PillButton("HomeButton", lose.transform, "HOME", Color.white, Ink, 40);
+        var home = PillButton("HomeButton", lose.transform, "HOME", Color.white, Ink, 40).Localize("lose.home");
         Rect(home).Place(Bottom, new Vector2(0, 640), new Vector2(300, 92));
         home.onClick.AddListener(() =>
         {

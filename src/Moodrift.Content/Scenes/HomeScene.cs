@@ -32,7 +32,7 @@ public static class HomeScene
         title.bestFit = true;
         title.wrap = false;
         Outline(title, BootScreens.Ink, 7f);
-        var tagline = UiFactory.CreateText("Tagline", canvas.transform, "pull the right face!", 40, BootScreens.Ink, FontStyle.Bold);
+        var tagline = UiFactory.CreateText("Tagline", canvas.transform, "", 40, BootScreens.Ink, FontStyle.Bold).Localize("home.tagline");
         tagline.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -265), new Vector2(640, 60));
 
         var dayPill = UiFactory.CreateImage("DayLabel", canvas.transform, Color.white.WithAlpha(0.85f), 200f);
@@ -40,14 +40,17 @@ public static class HomeScene
         dayPill.raycastTarget = false;
         var dayText = UiFactory.CreateText("Text", dayPill.transform, "DAY 1", 46, BootScreens.Ink, FontStyle.Bold);
 
-        var play = UiFactory.CreateButton("PlayButton", canvas.transform, "PLAY", BootScreens.Mint, Color.white, 96f, cornerRadius: 200f);
+        var play = UiFactory.CreateButton("PlayButton", canvas.transform, "PLAY", BootScreens.Mint, Color.white, 96f, cornerRadius: 200f).Localize("home.play");
         play.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(520, 170));
         var label = play.transform.Find("Label")!.thingum.GetComponent<Text>()!;
         Outline(label, new Color(0.12f, 0.45f, 0.28f), 4f);
         var stage = play.thingum.AddComponent<StageButton>();
         stage.dayNumText = dayText;
+        stage.dayNumFormatString = UiText.Format("home.day");
 
-        HouseAdPanel.Build(canvas.transform);
+        var houseAd = HouseAdPanel.Build(canvas.transform);
+        // No house ad for Chinese-language devices.
+        canvas.thingum.AddComponent<LocaleChecker>().houseAdObj = houseAd.thingum;
     }
 
     // The hero stands between the tagline and the day label: the camera looks a little down on her from in front.

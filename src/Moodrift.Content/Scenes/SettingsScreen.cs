@@ -32,7 +32,7 @@ public static class SettingsScreen
         shadow.effectDistance = new Vector2(0, -10);
         card.thingum.AddComponent<UIPopup>().popupTime = 0.3f;
 
-        var title = UiFactory.CreateText("Title", card.transform, "SETTINGS", 58, BootScreens.Ink, FontStyle.Bold);
+        var title = UiFactory.CreateText("Title", card.transform, "", 58, BootScreens.Ink, FontStyle.Bold).Localize("settings.title");
         title.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(440, 80));
         title.bestFit = true;
         title.wrap = false;
@@ -48,13 +48,13 @@ public static class SettingsScreen
         panel.rows = rows;
 
         var privacy = UiFactory.CreateButton("PrivacyButton", card.transform, "Privacy Policy", new Color(0.93f, 0.93f, 0.97f),
-            BootScreens.Ink.WithAlpha(0.75f), 30f, cornerRadius: 200f);
+            BootScreens.Ink.WithAlpha(0.75f), 30f, cornerRadius: 200f).Localize("settings.privacy");
         privacy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(360, 72));
         privacy.thingum.AddComponent<PrivacyLink>().link = PrivacyPolicyAddress;
 
-        AddSwitch<SoundToggle>(panel, "MusicSwitch", "♪  MUSIC");
-        AddSwitch<VibrationToggle>(panel, "VibrationSwitch", "≋  VIBRATION");
-        var tracking = AddSwitch<Vexo.VexoOptOutButton>(panel, "TrackingSwitch", "●  TRACKING");
+        AddSwitch<SoundToggle>(panel, "MusicSwitch", "settings.music");
+        AddSwitch<VibrationToggle>(panel, "VibrationSwitch", "settings.vibration");
+        var tracking = AddSwitch<Vexo.VexoOptOutButton>(panel, "TrackingSwitch", "settings.tracking");
         tracking.row = tracking.transform.parent!.thingum;
 
         panelRoot.thingum.SetActive(false);
@@ -62,8 +62,9 @@ public static class SettingsScreen
     }
 
     /// <summary>Adds a row with a label and an on/off switch carrying component <typeparamref name="T"/>, below the
-    /// rows already there, and grows the card to fit. The switch's first child is its off look.</summary>
-    public static T AddSwitch<T>(SettingsPanel panel, string name, string label) where T : SavedSwitchToggle, new()
+    /// rows already there, and grows the card to fit. The label is the text table's entry for <paramref name="labelKey"/>;
+    /// the switch's first child is its off look.</summary>
+    public static T AddSwitch<T>(SettingsPanel panel, string name, string labelKey) where T : SavedSwitchToggle, new()
     {
         var rows = panel.rows!;
         int index = rows.transform.childCount;
@@ -72,7 +73,7 @@ public static class SettingsScreen
         row.anchoredPosition = new Vector2(0, -index * panel.rowHeight);
         row.sizeDelta = new Vector2(0, panel.rowHeight);
 
-        var text = UiFactory.CreateText("Label", row.transform, label, 42, BootScreens.Ink, FontStyle.Bold, TextAnchor.MiddleLeft);
+        var text = UiFactory.CreateText("Label", row.transform, "", 42, BootScreens.Ink, FontStyle.Bold, TextAnchor.MiddleLeft).Localize(labelKey);
         text.rectTransform!.Stretch(0, 0, 200, 0);
         text.bestFit = true;
         text.wrap = false;

@@ -24,6 +24,7 @@ public sealed unsafe class UiPass : IRaylibPass
     public void Draw(GameHost host)
     {
         _fonts ??= new UiFonts(host.Assets.PathOf("fonts"));
+        _fonts.UseGlyphsOf(Localization.Table);
         _textures ??= new UiTextures(host.Assets.PathOf("sprites"));
         var canvases = UiSystem.For(host).Canvases;
         float screenH = Math.Max(1, host.ScreenHeight);

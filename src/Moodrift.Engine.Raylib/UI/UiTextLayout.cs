@@ -78,23 +78,49 @@ internal sealed unsafe class UiTextLayout
             var current = new StringBuilder();
             foreach (var word in words)
             {
-                string attempt = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Measure(attempt, px) > boxWidth)
+                // Chinese and Japanese have no blanks: a line may also break between their characters.
+                bool first = true;
+                foreach (var piece in Pieces(word))
                 {
-                    AddLine(current.ToString(), start, px);
-                    start += current.Length + 1; // the blank at the break is not drawn
-                    current.Clear();
-                    current.Append(word);
-                }
-                else
-                {
-                    current.Clear();
-                    current.Append(attempt);
+                    string glue = first ? " " : "";
+                    first = false;
+                    string attempt = current.Length == 0 ? piece : current + glue + piece;
+                    if (current.Length > 0 && Measure(attempt, px) > boxWidth)
+                    {
+                        AddLine(current.ToString(), start, px);
+                        start += current.Length + glue.Length; // a blank at the break is not drawn
+                        current.Clear();
+                        current.Append(piece);
+                    }
+                    else
+                    {
+                        current.Clear();
+                        current.Append(attempt);
+                    }
                 }
             }
             AddLine(current.ToString(), start, px);
         }
     }
+
+    /// <summary>A word cut where a line may break inside it: after each CJK character, except before
+    /// punctuation that must not start a line.</summary>
+    private static IEnumerable<string> Pieces(string word)
+    {
+        int from = 0;
+        for (int i = 0; i < word.Length - 1; i++)
+        {
+            if (!IsCjk(word[i]) && !IsCjk(word[i + 1])) continue;
+            if (NoLineStart.Contains(word[i + 1])) continue;
+            yield return word[from..(i + 1)];
+            from = i + 1;
+        }
+        yield return word[from..];
+    }
+
+    private const string NoLineStart = "、。，．！？：；）」』】〉》ー～ぁぃぅぇぉっゃゅょァィゥェォッャュョ!?,.):;";
+
+    private static bool IsCjk(char c) => c >= '\u2E80' && c <= '\uFFEF';
 
     private void AddLine(string s, int start, float px)
     {
