@@ -118,18 +118,6 @@ public class KitWindowTests
         }
     }
 
-    private static void TapAt(RaylibWindow window, GameHost host, System.Numerics.Vector2 at)
-    {
-        var finger = new PointerTouchSource();
-        var mouse = host.Input.Source;
-        host.Input.Source = finger;
-        finger.Enqueue(at, true);
-        finger.Enqueue(at, true);
-        finger.Enqueue(at, false);
-        RunFrames(window, host, 3);
-        host.Input.Source = mouse;
-    }
-
     /// <summary>Frames while real time passes: the geo service answers off the frame loop.</summary>
     private static bool RunUntilReal(RaylibWindow window, GameHost host, Func<bool> condition, float seconds)
     {

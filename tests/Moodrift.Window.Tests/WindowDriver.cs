@@ -40,7 +40,12 @@ public static class WindowDriver
     public static void Tap(RaylibWindow window, GameHost host, string buttonName)
     {
         var button = EngineObject.FindObjectsByType<Selectable>().Single(b => PathMatches(b.transform, buttonName));
-        var at = button.GetComponent<RectTransform>()!.GetScreenRect().center;
+        TapAt(window, host, button.GetComponent<RectTransform>()!.GetScreenRect().center);
+    }
+
+    /// <summary>A press and a release at a screen point (pixels, origin bottom-left).</summary>
+    public static void TapAt(RaylibWindow window, GameHost host, System.Numerics.Vector2 at)
+    {
         var finger = new PointerTouchSource();
         var mouse = host.Input.Source;
         host.Input.Source = finger;

@@ -11,5 +11,6 @@ public static class BootScene
         BootScreens.Build(scene);
         ConsentScreen.Build();
         new Thingum("NimboDeeplinks").AddComponent<Vexo.NimboDeeplinks>();
+        new Thingum("GameAnalyticsInit").AddComponent<GameAnalyticsInit>();
     }
 }
