@@ -193,6 +193,25 @@ public class BetweenStagesWindowTests
     }
 
     [DisplayFact]
+    public void In_a_wide_window_the_settings_panel_and_the_result_panel_stay_whole()
+    {
+        Launch(FreshDataDir("wide-data"), (window, host) =>
+        {
+            Tap(window, host, "OptionButton");
+            RunFrames(window, host, 30);
+            var settings = Capture(window, host, "between-wide-settings.png");
+            Tap(window, host, "CloseButton");
+            EnterStage(window, host);
+            UI.StartPlay();
+            GameManager.Instance!.State = GameManager.GameState.Win;
+            Assert.True(RunUntil(window, host, () => UI.winUIRoot!.activeSelf, 5f));
+            RunFrames(window, host, (int)(ResultUIController.NormalButtonDelay / Dt) + 30);
+            var win = Capture(window, host, "between-wide-win.png");
+            Assert.True(settings.DistinctColours() > 40 && win.DistinctColours() > 40);
+        }, width: 1280, height: 720);
+    }
+
+    [DisplayFact]
     public void The_settings_panel_switches_music_and_vibration_and_a_relaunch_keeps_them()
     {
         var dir = FreshDataDir("settings-data");

@@ -127,9 +127,7 @@ public class ResultChainTests : ScreensTest
     {
         Ads.Settings.rewarded.fillRate = outcome == AdOutcome.NotReady ? 0f : 1f;
         BootToQuietHome();
-        Game.isNeededToSkipAd = true;
-        UI.FadeAndLoadStage(StageType.Bonus);
-        Assert.True(Host.RunUntil(() => UI.startUIRoot!.activeSelf && !UI.IsLoadFading));
+        EnterStage(StageType.Bonus);
         Assert.True(UI.bonusTapToStartObj!.activeSelf);
         if (outcome == AdOutcome.NoAds) Game.isNoAd = true;
         var analytics = (AnalyticsSink)PlatformServices.Analytics;
@@ -156,9 +154,7 @@ public class ResultChainTests : ScreensTest
     public void Refusing_the_bonus_stage_passes_the_day_and_goes_home_without_an_interstitial_or_the_window()
     {
         BootToQuietHome();
-        Game.isNeededToSkipAd = true;
-        UI.FadeAndLoadStage(StageType.Bonus);
-        Assert.True(Host.RunUntil(() => UI.startUIRoot!.activeSelf && !UI.IsLoadFading));
+        EnterStage(StageType.Bonus);
         MakeInterstitialDue();
         int day = SaveDataUtil.DayNum, level = SaveDataUtil.CurLevel;
         UI.TryStartBonusLevel();
@@ -178,9 +174,7 @@ public class ResultChainTests : ScreensTest
     {
         BootToQuietHome();
         KeepInterstitialsAway();
-        Game.isNeededToSkipAd = true;
-        UI.FadeAndLoadStage(StageType.Challenge);
-        Assert.True(Host.RunUntil(() => UI.startUIRoot!.activeSelf && !UI.IsLoadFading));
+        EnterStage(StageType.Challenge);
         var stage = Stages.curStageName;
         int day = SaveDataUtil.DayNum, level = SaveDataUtil.CurLevel;
         UI.StartPlay();
@@ -201,9 +195,7 @@ public class ResultChainTests : ScreensTest
     public void Next_stage_after_a_bonus_win_plays_the_next_normal_stage_as_a_normal_one()
     {
         BootToQuietHome();
-        Game.isNeededToSkipAd = true;
-        UI.FadeAndLoadStage(StageType.Bonus);
-        Assert.True(Host.RunUntil(() => UI.startUIRoot!.activeSelf && !UI.IsLoadFading));
+        EnterStage(StageType.Bonus);
         MakeInterstitialDue();
         UI.StartPlay();
         Game.State = GameState.Win;

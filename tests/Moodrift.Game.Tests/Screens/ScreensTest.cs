@@ -55,11 +55,12 @@ public abstract class ScreensTest : GameTest
         return () => n;
     }
 
-    /// <summary>From home into the next normal stage, as the play button does, until its start screen shows.</summary>
-    protected void EnterStage()
+    /// <summary>From home into the next stage of the kind (a normal one by default), as the play button does,
+    /// until its start screen shows.</summary>
+    protected void EnterStage(GameManager.StageType kind = GameManager.StageType.Play)
     {
         Game.isNeededToSkipAd = true;
-        UI.FadeAndLoadStage(GameManager.StageType.Play);
+        UI.FadeAndLoadStage(kind);
         Assert.True(Host.RunUntil(() => UI.startUIRoot!.activeSelf && !CoverShown && !UI.IsLoadFading), "the stage's start screen did not show");
     }
 
