@@ -33,7 +33,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Connects the window to a host: the mouse becomes touch 0, the screen size follows the window.</summary>
     public void Attach(GameHost host)
     {
-        host.Input.Source = new MousePointerSource();
+        var mouse = new MousePointerSource();
+        mouse.HearButtonEvents();
+        host.Input.Source = mouse;
         host.ScreenWidth = Width;
         host.ScreenHeight = Height;
     }

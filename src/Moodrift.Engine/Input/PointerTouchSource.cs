@@ -3,25 +3,37 @@ using System.Numerics;
 namespace Moodrift.Engine;
 
 /// <summary>Turns one pointer (a mouse button, a scripted finger) into touch 0 with proper phases.
-/// Subclasses or scripts say where the pointer is and whether it is held.</summary>
+/// Presses and releases that arrive between two frames are queued and given out one per frame, in order, so a
+/// tap too quick for one frame (a press and a release together) still shows as a began and an ended touch.
+/// While the queue is empty, the pointer is read as it is now.</summary>
 public class PointerTouchSource : IInputSource
 {
     private bool _wasHeld;
     private Vector2 _lastPos;
-
-    protected virtual (Vector2 position, bool held) ReadPointer() => (_scriptPos, _scriptHeld);
-
     private Vector2 _scriptPos;
     private bool _scriptHeld;
-    private readonly Queue<(Vector2 pos, bool held)> _script = new();
+    private readonly Queue<(Vector2 pos, bool held)> _queue = new();
+
+    /// <summary>Where the pointer is now and whether it is held; a script's last queued state by default.</summary>
+    protected virtual (Vector2 position, bool held) ReadPointer() => (_scriptPos, _scriptHeld);
 
     /// <summary>Queues a pointer state for a coming frame (one per frame, in order).</summary>
-    public void Enqueue(Vector2 position, bool held) => _script.Enqueue((position, held));
+    public void Enqueue(Vector2 position, bool held) => _queue.Enqueue((position, held));
+
+    /// <summary>States still waiting for their frame.</summary>
+    public int Queued => _queue.Count;
 
     public void Poll(InputState state)
     {
-        if (_script.Count > 0) (_scriptPos, _scriptHeld) = _script.Dequeue();
-        var (pos, held) = ReadPointer();
+        Vector2 pos;
+        bool held;
+        if (_queue.Count > 0)
+        {
+            (pos, held) = _queue.Dequeue();
+            (_scriptPos, _scriptHeld) = (pos, held);
+        }
+        else (pos, held) = ReadPointer();
+
         state.SetPointer(pos, held);
         if (held)
         {
