@@ -117,6 +117,11 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         {
             var r = renderers[i];
             if (!LiveComponents<Renderer>.IsLive(r) || !r.IsSeenBy(cam)) continue;
+            if (r.drawOnTop)
+            {
+                _onTop.Add(r);
+                continue;
+            }
             bool seeThrough = r is SpriteRenderer || r.drawColor.a < 0.999f;
             if (!seeThrough)
             {
@@ -153,12 +158,30 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         }
 
         _particles.Draw(_host, cam);
+        DrawOnTop(cam);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
+    }
+
+    private readonly List<Renderer> _onTop = new();
+
+    /// <summary>The renderers that show through everything: no depth test, surfaces before their sprites.</summary>
+    private void DrawOnTop(Camera cam)
+    {
+        if (_onTop.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var r in _onTop)
+            if (r is not SpriteRenderer) DrawSurface(r);
+        foreach (var r in _onTop)
+            if (r is SpriteRenderer sprite) DrawSprite(sprite, cam);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        _onTop.Clear();
     }
 
     private void DrawSurface(Renderer r)

@@ -37,6 +37,10 @@ public abstract class Renderer : Component
         if (_instanced && _material is not null) _material = _material.Clone();
     }
 
+    /// <summary>Drawn after the rest of the world, over it, whatever stands in front (a handle the player must
+    /// always see, even when it slides into the head it sits on).</summary>
+    public bool drawOnTop;
+
     /// <summary>The colour the renderer is drawn with: the material's "_Color", white without a material.</summary>
     internal Color drawColor => _material?.color ?? Color.white;
 

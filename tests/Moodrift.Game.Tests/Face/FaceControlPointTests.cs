@@ -217,4 +217,37 @@ public class FaceControlPointTests : FaceStageTest
         Assert.Equal(start.Y + 0.03f, handle.transform.position.Y, 4);
         Assert.Equal(handle.yRange.X, start.Y, 4);
     }
+
+    [Fact]
+    public void A_measuring_during_a_drag_keeps_the_fingers_offset()
+    {
+        LoadStage(Funeral2Stage.Name);
+        var handle = Handles[0];
+        var start = handle.transform.position;
+        handle.StartMove();
+        handle.Move(0.03f);
+
+        // The one-second measuring falls inside the drag; the finger then moves on to +0.04 from where it began.
+        Run(1.1f);
+        Assert.True(handle.isMeasured);
+        handle.Move(0.04f);
+        Assert.Equal(start.Y + 0.04f, handle.transform.position.Y, 4);
+        Assert.Equal(100f * 0.04f / (2f * Settings.yMaxMovement), handle.faceRenderer!.GetBlendShapeWeight(handle.shapeKeyIndex), 2);
+
+        // The next drag starts from where the handle stands.
+        handle.StartMove();
+        handle.Move(-0.01f);
+        Assert.Equal(start.Y + 0.03f, handle.transform.position.Y, 4);
+    }
+
+    [Fact]
+    public void Handles_and_their_signs_are_drawn_over_the_face()
+    {
+        LoadStage(Funeral2Stage.Name);
+        Assert.All(Handles, h =>
+        {
+            Assert.True(h.GetComponent<MeshRenderer>()!.drawOnTop);
+            Assert.True(h.indicatorRenderer!.drawOnTop);
+        });
+    }
 }

@@ -33,6 +33,8 @@ public sealed class FaceControlPoint : Component
     // Until the first measuring the range is empty; a drag then measures first instead of pinning the handle at height 0.
     private bool _measured;
     private bool _loggedNoFace;
+    // Once a drag has begun, the drag's own origin holds: a later measuring must not move it under the finger.
+    private bool _dragBegun;
 
     /// <summary>The face whose weights this handle reads and writes (found two frames after start).</summary>
     public SkinnedMeshRenderer? faceRenderer => _faceRenderer;
@@ -47,8 +49,17 @@ public sealed class FaceControlPoint : Component
         if (settings.IsUsingHintPhoto) maxDeviation = settings.maxDeviationWithHint;
         _renderer = GetComponent<MeshRenderer>();
         _mat = _renderer?.material;
-        if (_renderer is not null) _renderer.enabled = false;
-        if (indicatorRenderer is not null) indicatorRenderer.enabled = false;
+        // Over the face: a handle dragged into the head (the mouth behind the nose) must stay in sight.
+        if (_renderer is not null)
+        {
+            _renderer.enabled = false;
+            _renderer.drawOnTop = true;
+        }
+        if (indicatorRenderer is not null)
+        {
+            indicatorRenderer.enabled = false;
+            indicatorRenderer.drawOnTop = true;
+        }
     }
 
     protected override void Start()
@@ -93,13 +104,14 @@ public sealed class FaceControlPoint : Component
     }
 
     /// <summary>Measures the travel from the handle's present height and the face's present weights, so the present
-    /// height stands for the present weight. The travel is always twice the settings' yMaxMovement.</summary>
+    /// height stands for the present weight. The travel is always twice the settings' yMaxMovement. A measuring
+    /// during a drag keeps the finger's offset: moves go on from where the drag began.</summary>
     public void SetYRange()
     {
         if (!HasFace()) return;
         var face = _faceRenderer!;
-        _originalPos = transform.position;
-        float y0 = _originalPos.Y;
+        if (!_dragBegun) _originalPos = transform.position;
+        float y0 = transform.position.Y;
         float m = settings.yMaxMovement;
         float low, high;
         if (!isEye)
@@ -130,6 +142,7 @@ public sealed class FaceControlPoint : Component
     {
         if (!_measured) SetYRange();
         _originalPos = transform.position;
+        _dragBegun = true;
     }
 
     /// <summary>Moves the handle <paramref name="y"/> world units up from where the drag began (pinned to its range),
