@@ -44,6 +44,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Runs after the passes have drawn and before the frame is shown (screenshots read the frame here).</summary>
     public Action? BeforePresent { get; set; }
 
+    private bool _minimised;
+
     public void Run(GameHost host, Func<bool>? stop = null)
     {
         var clock = Stopwatch.StartNew();
@@ -55,7 +57,14 @@ public sealed class RaylibWindow : IDisposable
             float dt = (float)(now - last);
             last = now;
             // A minimised window blocks the loop; do not jump the game by the whole stall.
-            if (IsWindowMinimized()) dt = 0;
+            bool minimised = IsWindowMinimized();
+            if (minimised) dt = 0;
+            // Minimising is the desktop's "going to the background": the game hears a pause, and the end of it.
+            if (minimised != _minimised)
+            {
+                _minimised = minimised;
+                host.SetPaused(minimised);
+            }
             StepAndDraw(host, dt);
         }
     }
