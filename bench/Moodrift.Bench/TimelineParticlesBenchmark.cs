@@ -37,8 +37,7 @@ public class TimelineParticlesBenchmark
                 .Show(prop, 0.5, 2.5)
                 .Move(prop.transform, 0, 1.5, new Vector3(1, 2, 0), Ease.OutBack)
                 .Turn(prop.transform, 1, 3, Quaternion.CreateFromYawPitchRoll(1, 0, 0))
-                .Track(new LoopTrack().Loop(0.25, 3.25))
-                .Length(4);
+                .Track(new LoopTrack().Loop(0.25, 3.25));
             for (int i = 0; i < 12; i++) builder.Signal(0.25 + i * 0.25, cue, nameof(Cue.Beat));
             builder.Director(show, playOnAwake: true);
 

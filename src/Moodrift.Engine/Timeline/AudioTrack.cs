@@ -20,7 +20,15 @@ public sealed class AudioTrack : ITimelineTrack
         return this;
     }
 
-    public double duration => _clips.Count == 0 ? 0 : _clips.Max(static c => c.span.end);
+    public double duration
+    {
+        get
+        {
+            double end = 0;
+            foreach (var c in _clips) end = Math.Max(end, c.span.end);
+            return end;
+        }
+    }
 
     public ITrackPlayer CreatePlayer(PlayableDirector director) => new Player(this);
 

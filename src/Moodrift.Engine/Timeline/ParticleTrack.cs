@@ -16,7 +16,7 @@ public sealed class ParticleTrack : ITimelineTrack
         return this;
     }
 
-    public double duration => _clips.Count == 0 ? 0 : _clips.Max(static c => c.end);
+    public double duration => TimelineClip.LastEnd(_clips);
 
     public ITrackPlayer CreatePlayer(PlayableDirector director) => new Player(this);
 

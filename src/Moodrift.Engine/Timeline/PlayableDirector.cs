@@ -113,7 +113,11 @@ public sealed class PlayableDirector : Component, IPlayable
             Debug.LogWarning($"Director '{thingum.name}' has no timeline to play.");
             return;
         }
-        if (!isActiveAndEnabled) return;
+        if (!isActiveAndEnabled)
+        {
+            Debug.LogWarning($"Director '{thingum.name}' is switched off or on an inactive object; Play ignored.");
+            return;
+        }
         if (!ReferenceEquals(_builtFor, _asset)) Build(_asset);
         state = PlayState.Playing;
         _hasPlayed = true;
