@@ -4,7 +4,7 @@ namespace Moodrift.Engine;
 /// Plays a <see cref="TimelineAsset"/> on scaled game time, moved by the host's <see cref="TimelineSystem"/>.
 /// <list type="bullet">
 /// <item>Play starts a stopped director at its time (0 unless set) and goes on with a paused one; Pause holds the
-/// play head with what the tracks applied; Resume goes on with a paused director only; Stop ends playback, ends what
+/// play head and keeps applying what the tracks hold there (an animator stays in the timeline's pose); Resume goes on with a paused director only; Stop ends playback, ends what
 /// the tracks started (sounds, particles), leaves shown objects and moved transforms as they are and puts the play
 /// head back to 0. Disabling the director stops it.</item>
 /// <item><see cref="time"/> may be set while playing or paused (the tracks apply the new time at once) or while
@@ -185,6 +185,7 @@ public sealed class PlayableDirector : Component, IPlayable
 
     internal void Tick(float deltaTime)
     {
+        if (state == PlayState.Paused) Evaluate(_time, _time, TimelineMove.Hold);
         if (state != PlayState.Playing) return;
         double end = duration;
         double target = Math.Min(_time + deltaTime * _speed, end);

@@ -44,6 +44,7 @@ public sealed class SignalTrack : ITimelineTrack
 
         public void Evaluate(in TimelineFrame frame)
         {
+            if (frame.move == TimelineMove.Hold) return;
             if (frame.move != TimelineMove.Advance)
             {
                 // Everything before the new time counts as passed; everything from it on waits to be reached.

@@ -9,4 +9,7 @@ public enum TimelineMove
     Advance,
     /// <summary>The play head was set to a new time (the time setter, a loop sending it back).</summary>
     Jump,
+    /// <summary>The director is paused: the play head stands still and the tracks apply their state again, so a
+    /// paused timeline keeps holding what it shows (an animator's pose) instead of handing it back.</summary>
+    Hold,
 }

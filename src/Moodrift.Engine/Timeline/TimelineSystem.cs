@@ -1,7 +1,7 @@
 namespace Moodrift.Engine;
 
-/// <summary>Moves every playing or paused director of one host, once per frame in the timelines phase, on scaled
-/// time. Installs itself on the host the first time a director plays.</summary>
+/// <summary>Moves every playing director of one host, once per frame in the timelines phase, on scaled time, and
+/// lets every paused one hold its state. Installs itself on the host the first time a director plays.</summary>
 public sealed class TimelineSystem : IFrameSystem
 {
     private readonly GameHost _host;
@@ -40,7 +40,7 @@ public sealed class TimelineSystem : IFrameSystem
         for (int i = 0; i < _walk.Count; i++)
         {
             var d = _walk[i];
-            if (d.IsDestroyed || d.state != PlayState.Playing) continue;
+            if (d.IsDestroyed || d.state == PlayState.Stopped) continue;
             d.Tick(dt);
         }
         _walk.Clear();

@@ -59,7 +59,8 @@ public sealed class TransformTrack : ITimelineTrack
     {
         if (keys.Count == 0 || frame.time < keys[0].time) return false;
         double last = keys[^1].time;
-        return frame.time <= last || frame.move != TimelineMove.Advance || frame.previousTime < last;
+        return frame.time <= last || frame.move is TimelineMove.Begin or TimelineMove.Jump
+            || (frame.move == TimelineMove.Advance && frame.previousTime < last);
     }
 
     private static readonly Func<Vector3, Vector3, float, Vector3> LerpPosition = Vector3.Lerp;

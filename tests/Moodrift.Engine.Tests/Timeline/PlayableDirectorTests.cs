@@ -314,6 +314,40 @@ public class PlayableDirectorTests : HostTest
         Assert.False(fx.isEmitting);
     }
 
+    private sealed class MoveLog : ITimelineTrack, ITrackPlayer
+    {
+        public readonly List<TimelineMove> Moves = new();
+        public double duration => 0;
+        public ITrackPlayer CreatePlayer(PlayableDirector director) => this;
+        public void Evaluate(in TimelineFrame frame) => Moves.Add(frame.move);
+        public void Stop() => Moves.Clear();
+    }
+
+    [Fact]
+    public void A_paused_director_keeps_applying_its_state_each_frame_and_fires_nothing()
+    {
+        var prop = new Thingum("Prop");
+        var log = new MoveLog();
+        var (d, probe) = Make((a, p) =>
+        {
+            a.Add(log);
+            a.Add(new TransformTrack(prop.transform).Position(0, Vector3.Zero).Position(2, new Vector3(2, 0, 0)));
+            a.signals.Add(1, p, nameof(p.A));
+        });
+        d.Play();
+        Host.RunFrames(5, Dt);
+        d.Pause();
+        d.time = 1.0; // onto the marker while paused
+        prop.transform.localPosition = new Vector3(0, 5, 0);
+        Host.RunFrames(3, Dt);
+        Assert.Equal(new[] { TimelineMove.Hold, TimelineMove.Hold, TimelineMove.Hold }, log.Moves.TakeLast(3));
+        AssertNear(new Vector3(1, 0, 0), prop.transform.localPosition); // held where the timeline has it
+        Assert.Empty(probe.Calls);
+        d.Resume();
+        Host.RunFrames(1, Dt);
+        Assert.Equal("A", probe.Fired);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
