@@ -13,12 +13,12 @@ public static class CartoonClips
     /// <summary>Standing and breathing: the chest rises, the weight shifts from foot to foot, arms and head drift a little.
     /// The home screen's heroine.</summary>
     public static readonly AnimationClip idle = new CartoonClip("idle", Idle, loop: true)
-        .At(0f, p => p.HipsAt(0.012f, 0, 0).Hips(left: -1.5f).Spine(forward: 0f, left: 1f).Chest(forward: -1f)
-            .Head(nod: 2f, tilt: -3f).Arm(false, 4f, 6f).Arm(true, 2f, 4f).Elbow(false, 10f).Elbow(true, 8f)
-            .Leg(false, 0, 1.5f).Leg(true, 0, -1.5f))
-        .At(Idle / 2f, p => p.HipsAt(-0.012f, 0, 0).Hips(left: 1.5f).Spine(forward: 2f, left: -1f).Chest(forward: 1.5f)
-            .Head(nod: -1f, tilt: 3f).Arm(false, 0f, 3f).Arm(true, 5f, 7f).Elbow(false, 6f).Elbow(true, 12f)
-            .Leg(false, 0, -1.5f).Leg(true, 0, 1.5f))
+        .At(0f, p => p.HipsAt(0.02f, 0, 0).Hips(left: -2.5f).Spine(forward: 0f, left: 1.5f).Chest(forward: -1f)
+            .Head(nod: 2f, tilt: -5f, turn: 3f).Arm(false, 8f, 7f).Arm(true, -4f, 5f).Elbow(false, 18f).Elbow(true, 6f)
+            .Leg(false, 0, 2.5f).Leg(true, 0, -2.5f).Knee(true, 6f))
+        .At(Idle / 2f, p => p.HipsAt(-0.02f, 0, 0).Hips(left: 2.5f).Spine(forward: 2f, left: -1.5f).Chest(forward: 1.5f)
+            .Head(nod: -1f, tilt: 5f, turn: -3f).Arm(false, -4f, 5f).Arm(true, 8f, 7f).Elbow(false, 6f).Elbow(true, 18f)
+            .Leg(false, 0, -2.5f).Leg(true, 0, 2.5f).Knee(true, 0f).Knee(false, 6f))
         .Build();
 
     /// <summary>Standing still in a stage while the player pulls the face: only the arms and the chest breathe, the
@@ -77,20 +77,21 @@ public static class CartoonClips
 
     /// <summary>Cheering: both fists punch up and she hops.</summary>
     public static readonly AnimationClip win = new CartoonClip("win", 0.8f, loop: true)
-        .At(0f, p => p.HipsAt(0, -0.05f, 0).Arms(0f, 150f, 40f).Knee(false, 25f).Knee(true, 25f).Leg(false, 18f).Leg(true, 18f)
-            .Head(nod: -10f).Spine(forward: -4f))
-        .At(0.35f, p => p.HipsAt(0, 0.12f, 0).Arms(0f, 165f, 10f).Knee(false, 5f).Knee(true, 5f).Leg(false, 3f).Leg(true, 3f)
-            .Head(nod: -15f).Spine(forward: -8f), Ease.OutQuad)
+        .At(0f, p => p.HipsAt(0, -0.05f, 0).Arm(false, 10f, 125f).Arm(true, 10f, 125f).Elbow(false, 15f).Elbow(true, 15f)
+            .Knee(false, 25f).Knee(true, 25f).Leg(false, 18f).Leg(true, 18f).Head(nod: -10f).Spine(forward: -4f))
+        .At(0.35f, p => p.HipsAt(0, 0.12f, 0).Arm(false, 10f, 145f).Arm(true, 10f, 145f).Elbow(false, 0f).Elbow(true, 0f)
+            .Knee(false, 5f).Knee(true, 5f).Leg(false, 3f).Leg(true, 3f).Head(nod: -15f).Spine(forward: -8f), Ease.OutQuad)
         .At(0.6f, p => p.HipsAt(0, 0f, 0), Ease.InQuad)
         .Build();
 
     /// <summary>Fuming: fists clenched at the sides, stamping, leaning in, head shaking.</summary>
     public static readonly AnimationClip angry = new CartoonClip("angry", 0.9f, loop: true)
-        .At(0f, p => p.Spine(forward: 10f).Chest(forward: 6f).Head(nod: -8f, turn: 8f).Arm(false, 20f, 25f, 20f).Arm(true, 20f, 25f, 20f)
-            .Elbow(false, 100f).Elbow(true, 100f).Shrug(false, 8f).Shrug(true, 8f).Leg(false, 20f).Knee(false, 35f).HipsAt(0, -0.02f, 0))
-        .At(0.25f, p => p.Leg(false, 0f).Knee(false, 0f).HipsAt(0, -0.04f, 0).Head(nod: -6f, turn: -8f), Ease.InQuad)
-        .At(0.45f, p => p.Leg(true, 20f).Knee(true, 35f).HipsAt(0, -0.02f, 0).Arm(false, 30f, 30f, 20f).Arm(true, 30f, 30f, 20f))
-        .At(0.7f, p => p.Leg(true, 0f).Knee(true, 0f).HipsAt(0, -0.04f, 0).Head(nod: -8f, turn: 8f), Ease.InQuad)
+        .At(0f, p => p.Spine(forward: 10f).Chest(forward: 6f).Head(nod: -8f, turn: 8f)
+            .Arm(false, -10f, 40f).Elbow(false, 10f, 110f).Wrist(false, 0f)
+            .Arm(true, 30f, 115f).Elbow(true, 70f, 30f).Shrug(true, 10f).Leg(false, 20f).Knee(false, 35f).HipsAt(0, -0.02f, 0))
+        .At(0.25f, p => p.Leg(false, 0f).Knee(false, 0f).HipsAt(0, -0.04f, 0).Head(nod: -6f, turn: -8f).Arm(true, 20f, 135f).Elbow(true, 40f, 30f), Ease.InQuad)
+        .At(0.45f, p => p.Leg(true, 20f).Knee(true, 35f).HipsAt(0, -0.02f, 0).Arm(true, 30f, 115f).Elbow(true, 70f, 30f))
+        .At(0.7f, p => p.Leg(true, 0f).Knee(true, 0f).HipsAt(0, -0.04f, 0).Head(nod: -8f, turn: 8f).Arm(true, 20f, 135f).Elbow(true, 40f, 30f), Ease.InQuad)
         .Build();
 
     /// <summary>Frightened: she jerks back, hands up in front of her, and trembles.</summary>
@@ -142,21 +143,22 @@ public static class CartoonClips
 
     /// <summary>Crying: hands to the eyes, shoulders shaking.</summary>
     public static readonly AnimationClip cry = new CartoonClip("cry", 0.8f, loop: true)
-        .At(0f, p => p.Arm(false, 70f, -5f, 35f).Arm(true, 70f, -5f, 35f).Elbow(false, 135f, 20f).Elbow(true, 135f, 20f)
-            .Head(nod: 18f).Spine(forward: 8f).Shrug(false, 6f).Shrug(true, 6f))
-        .At(0.4f, p => p.Shrug(false, -2f).Shrug(true, -2f).Head(nod: 22f).Spine(forward: 10f))
+        .At(0f, p => p.Arm(false, 120f, -8f, 10f).Arm(true, 120f, -8f, 10f).Elbow(false, 50f, 25f).Elbow(true, 50f, 25f)
+            .Wrist(false, 30f).Wrist(true, 30f).Head(nod: 18f).Spine(forward: 8f).Shrug(false, 6f).Shrug(true, 6f))
+        .At(0.4f, p => p.Shrug(false, -2f).Shrug(true, -2f).Head(nod: 22f, tilt: 4f).Spine(forward: 10f)
+            .Arm(false, 115f, -8f, 10f).Arm(true, 125f, -8f, 10f))
         .Build();
 
     /// <summary>Clapping in front of the chest.</summary>
     public static readonly AnimationClip clap = new CartoonClip("clap", 0.5f, loop: true)
-        .At(0f, p => p.Arm(false, 55f, 28f, 30f).Arm(true, 55f, 28f, 30f).Elbow(false, 80f, 35f).Elbow(true, 80f, 35f).Head(nod: -6f))
-        .At(0.25f, p => p.Arm(false, 55f, -6f, 30f).Arm(true, 55f, -6f, 30f).Elbow(false, 80f, 45f).Elbow(true, 80f, 45f).Head(nod: -2f), Ease.InQuad)
+        .At(0f, p => p.Arm(false, 60f, 25f).Arm(true, 60f, 25f).Elbow(false, 60f, 40f).Elbow(true, 60f, 40f).Head(nod: -6f))
+        .At(0.25f, p => p.Arm(false, 62f, 5f).Arm(true, 62f, 5f).Elbow(false, 55f, 75f).Elbow(true, 55f, 75f).Head(nod: -2f), Ease.InQuad)
         .Build();
 
     /// <summary>Surprised: hands fly to the cheeks, she leans back.</summary>
     public static readonly AnimationClip surprised = new CartoonClip("surprised", 0.5f)
         .At(0f, p => p.Arms(0f, 8f, 10f).Spine().Head())
-        .At(0.25f, p => p.Arm(false, 60f, 35f, 30f).Arm(true, 60f, 35f, 30f).Elbow(false, 145f, 10f).Elbow(true, 145f, 10f)
+        .At(0.25f, p => p.Arm(false, 110f, 30f).Arm(true, 110f, 30f).Elbow(false, 60f, 40f).Elbow(true, 60f, 40f)
             .Spine(forward: -10f).Head(nod: -12f).HipsAt(0, 0.03f, 0), Ease.OutBack)
         .At(0.5f, p => p.HipsAt(0, 0f, 0))
         .Build();

@@ -18,6 +18,7 @@ public class SkinnedMeshRenderer : Renderer
     private bool _skinDirty = true;
     private int _sourceVersion;
     private int _morphVersion = -1;
+    private Mesh? _morphedSource;
 
     // What the bones looked like at the last skinning: which transforms, their versions, and the skin matrices.
     private Transform?[] _seenBones = Array.Empty<Transform?>();
@@ -110,8 +111,6 @@ public class SkinnedMeshRenderer : Renderer
         return _skinned!;
     }
 
-    private Mesh? _morphedSource;
-
     private Mesh Morph(Mesh src)
     {
         if (!_weightsDirty) return _morphed ?? src;
@@ -186,9 +185,20 @@ public class SkinnedMeshRenderer : Renderer
                 m = Matrix4x4.Identity;
             }
             else m = src.bindposes[i] * bone.localToWorldMatrix * toLocal;
-            if (m != _skinMatrices[i]) { _skinMatrices[i] = m; changed = true; }
+            if (!Near(m, _skinMatrices[i])) { _skinMatrices[i] = m; changed = true; }
         }
         return changed;
+    }
+
+    // Moving the whole character recomputes the same matrices up to rounding; that is no change of pose.
+    private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float e = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M13 - b.M13) < e
+            && MathF.Abs(a.M21 - b.M21) < e && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M23 - b.M23) < e
+            && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e && MathF.Abs(a.M33 - b.M33) < e
+            && MathF.Abs(a.M41 - b.M41) < e && MathF.Abs(a.M42 - b.M42) < e && MathF.Abs(a.M43 - b.M43) < e
+            && MathF.Abs(a.M14 - b.M14) < e && MathF.Abs(a.M24 - b.M24) < e && MathF.Abs(a.M34 - b.M34) < e && MathF.Abs(a.M44 - b.M44) < e;
     }
 
     private void Skin(Mesh src, Mesh morphed)
