@@ -124,6 +124,7 @@ public static class BootScreens
         var window = UiFactory.CreateImage("ConfirmViewAdWindow", parent, Backdrop);
         window.rectTransform!.Stretch();
         var card = Card(window.transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(620, 560));
+        card.thingum.AddComponent<UIPopup>().popupTime = 0.3f;
         var title = UiFactory.CreateText("Title", card.transform, "", 62, Ink, FontStyle.Bold).Localize("bonus.title");
         title.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(560, 80));
         var body = UiFactory.CreateText("Body", card.transform, "", 34, Ink.WithAlpha(0.8f)).Localize("bonus.body");
@@ -149,6 +150,7 @@ public static class BootScreens
         title.bestFit = true;
         title.wrap = false;
         Outlined(title, 6f);
+        title.thingum.AddComponent<UIPopup>().popupTime = 0.45f;
         // The money panel ends the screen itself: its collect leads on to the outfit screens and home.
         ResultScreen.Build(win.transform, ui.settings);
         win.thingum.SetActive(false);
@@ -164,6 +166,7 @@ public static class BootScreens
         title.bestFit = true;
         title.wrap = false;
         Outlined(title, 7f);
+        title.thingum.AddComponent<UIPopup>().popupTime = 0.45f;
         var sub = UiFactory.CreateText("Sub", lose.transform, "", 46, Color.white, FontStyle.Bold).Localize("lose.sub");
         sub.rectTransform!.Place(Bottom, new Vector2(0, 905), new Vector2(640, 76));
         Outlined(sub, 3f);
