@@ -13,6 +13,8 @@ public sealed class AppOptions
     public bool ReportTimings { get; private set; }
     /// <summary>A deep link to hand to the game once it has booted (a bare argument, or --deeplink).</summary>
     public string? DeepLink { get; private set; }
+    /// <summary>A stage to open straight after boot, as the stage dropdown does (a developers' switch).</summary>
+    public string? Stage { get; private set; }
 
     public static AppOptions Parse(string[] args)
     {
@@ -32,6 +34,9 @@ public sealed class AppOptions
                     break;
                 case "--timings":
                     o.ReportTimings = true;
+                    break;
+                case "--stage":
+                    o.Stage = Next();
                     break;
                 case "--deeplink":
                     o.DeepLink = Next();

@@ -41,6 +41,7 @@ public static class Program
             DesktopBackEnd.Install(host, window);
             GameBoot.Start(host);
             if (options.DeepLink is not null) GameBoot.DeliverDeepLink(options.DeepLink);
+            if (options.Stage is not null) StageSwitch.OpenAfterBoot(options.Stage).Forget();
             var runner = new AppRunner(host, window, options);
             runner.Run();
         }
