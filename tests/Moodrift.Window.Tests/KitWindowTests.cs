@@ -118,6 +118,33 @@ public class KitWindowTests
         }
     }
 
+    [DisplayFact]
+    public void A_store_review_shows_its_card_over_the_home_screen_for_a_moment()
+    {
+        using var window = new RaylibWindow(540, 960, "review");
+        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height, Prefs = new MemoryPrefsStore() });
+        try
+        {
+            window.Attach(host);
+            App.DesktopBackEnd.Install(host, window);
+            GameBoot.Start(host);
+            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            RunFrames(window, host, 20);
+            var before = Capture(window, host, "kit-review-before.png");
+            new AndroidReviewRequest().RequestReview();
+            RunFrames(window, host, 10);
+            var card = Capture(window, host, "kit-review-card.png");
+            Assert.True(before.DifferentFrom(card) > 0.03, "the review card did not show");
+            RunFrames(window, host, (int)((StoreReviewCard.ShowSeconds + 0.5f) / Dt));
+            var after = Capture(window, host, "kit-review-after.png");
+            Assert.True(card.DifferentFrom(after) > 0.03, "the review card did not go away");
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
     /// <summary>Frames while real time passes: the geo service answers off the frame loop.</summary>
     private static bool RunUntilReal(RaylibWindow window, GameHost host, Func<bool> condition, float seconds)
     {

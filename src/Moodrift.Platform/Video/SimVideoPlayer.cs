@@ -126,18 +126,21 @@ public sealed class SimVideoPlayer : Component, IVideoPlayer
     {
         var rect = _backdrop!.rectTransform!.rect;
         float w = MathF.Max(1f, rect.width), h = MathF.Max(1f, rect.height);
+        float largest = MathF.Min(w, h) * 0.45f;
         for (int i = 0; i < ShapeCount; i++)
         {
             float phase = t * MathF.Tau / duration * 2f + i * 2.1f;
+            // Where the shape is, from -1 to 1 on each axis of the free room left around it.
             Vector2 p = _clip!.motion switch
             {
-                1 => new Vector2(MathF.Cos(phase) * w * 0.3f, MathF.Sin(phase) * h * 0.3f),
-                2 => new Vector2((i - 1) * w * 0.3f, MathF.Sin(phase * 1.5f) * h * 0.3f),
-                _ => new Vector2(MathF.Sin(phase * 0.7f) * w * 0.35f, (MathF.Abs(MathF.Sin(phase)) - 0.5f) * h * 0.6f),
+                1 => new Vector2(MathF.Cos(phase), MathF.Sin(phase)),
+                2 => new Vector2(i - 1, MathF.Sin(phase * 1.5f)),
+                _ => new Vector2(MathF.Sin(phase * 0.7f), MathF.Abs(MathF.Sin(phase)) * 2f - 1f),
             };
+            float s = largest * (0.65f + 0.35f * MathF.Sin(phase * 2f + i));
+            var room = new Vector2(MathF.Max(0f, (w - s) / 2f - 4f), MathF.Max(0f, (h - s) / 2f - 4f));
             var shape = _shapes[i]!.rectTransform!;
-            shape.anchoredPosition = p;
-            float s = 60f + 30f * MathF.Sin(phase * 2f + i);
+            shape.anchoredPosition = p * room;
             shape.sizeDelta = new Vector2(s, s);
             _shapes[i]!.cornerRadius = s * 0.5f;
         }

@@ -56,6 +56,20 @@ public sealed class HouseAdTests : KitTest
     }
 
     [Fact]
+    public void Destroying_the_ad_stops_and_removes_its_player()
+    {
+        var ad = BuildAd();
+        StepSeconds(0.5f);
+        var player = ad.GetComponent<SimVideoPlayer>()!;
+        Assert.True(player.IsPlaying);
+        EngineObject.Destroy(ad);
+        Step(2);
+        Assert.False(player.IsPlaying);
+        Assert.Null(player.TargetTexture);
+        Assert.True(player.IsDestroyed);
+    }
+
+    [Fact]
     public void A_clip_that_never_gets_ready_leaves_the_panel_hidden()
     {
         var ad = BuildAd(prepareSeconds: -1f);
