@@ -7,6 +7,7 @@ namespace Moodrift.Content;
 /// <code>
 /// new TimelineBuilder("Win")
 ///     .CameraCut(0, winCam)
+///     .Animate(0.5, heroAnimator, CartoonClips.talk)
 ///     .Show(prop, 1, 3)
 ///     .Particles(confetti, 1, 1.5)
 ///     .Move(robber.transform, 0.5, 1.5, new Vector3(3, 0, 4), Ease.InQuad)
@@ -22,6 +23,7 @@ public sealed class TimelineBuilder
     private readonly Dictionary<Transform, TransformTrack> _moved = new();
     private readonly Dictionary<AudioSource, AudioTrack> _sounds = new();
     private readonly Dictionary<ParticleSystem, ParticleTrack> _effects = new();
+    private readonly Dictionary<Animator, AnimationTrack> _animated = new();
     private readonly List<ITimelineTrack> _tracks = new();
     private readonly List<(double at, Component receiver, string method)> _signals = new();
     private double? _length;
@@ -66,6 +68,15 @@ public sealed class TimelineBuilder
     {
         if (!_sounds.TryGetValue(source, out var track)) _tracks.Add(_sounds[source] = track = new AudioTrack(source));
         track.Play(at, clip);
+        return this;
+    }
+
+    /// <summary>Plays <paramref name="clip"/> on <paramref name="animator"/> from <paramref name="at"/> for its length (or
+    /// <paramref name="length"/> seconds): "talk on the hero at 0.5 s". A disabled animator is not moved.</summary>
+    public TimelineBuilder Animate(double at, Animator animator, AnimationClip clip, double? length = null)
+    {
+        if (!_animated.TryGetValue(animator, out var track)) _tracks.Add(_animated[animator] = track = new AnimationTrack(animator));
+        track.Play(at, clip, length);
         return this;
     }
 

@@ -52,6 +52,20 @@ public class TimelineBuilderTests : GameTest
     }
 
     [Fact]
+    public void An_animate_line_poses_the_animator_for_the_clip_length()
+    {
+        var root = new Thingum("Hero");
+        var arm = new Thingum("Arm", root.transform).transform;
+        var animator = root.AddComponent<Animator>();
+        var wave = new AnimationClipBuilder("wave", 1f).Rotate("Arm", 0f, new Vector3(0, 0, 30)).Build();
+        var director = new TimelineBuilder("Talk").Animate(0.5, animator, wave).Length(3).Director(new Thingum("Show"));
+        Assert.Equal(1.5, director.playableAsset!.tracks[0].duration);
+        director.Play();
+        Host.RunFrames(10, 0.1f);
+        Assert.Equal(30f, MathUtil.ToEulerDegrees(arm.localRotation).Z, 2);
+    }
+
+    [Fact]
     public void A_set_length_and_the_stop_end_are_kept()
     {
         var go = new Thingum("Show");
