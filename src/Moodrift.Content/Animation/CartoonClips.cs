@@ -75,6 +75,14 @@ public static class CartoonClips
         .At(1.2f, p => p.Head(nod: 10f, turn: 12f).Shrug(false, 5f).Shrug(true, 5f))
         .Build();
 
+    /// <summary>Protest of an angry crowd: both fists raised and shaken above the head, leaning in.</summary>
+    public static readonly AnimationClip protest = new CartoonClip("protest", 0.7f, loop: true)
+        .At(0f, p => p.Arm(false, 30f, 120f).Arm(true, 30f, 120f).Elbow(false, 60f).Elbow(true, 60f).Wrist(false, 20f).Wrist(true, 20f)
+            .Spine(forward: 8f).Head(nod: -6f, turn: 6f).HipsAt(0, -0.02f, 0))
+        .At(0.35f, p => p.Arm(false, 25f, 145f).Arm(true, 25f, 145f).Elbow(false, 25f).Elbow(true, 25f).Head(nod: -10f, turn: -6f)
+            .HipsAt(0, 0.01f, 0), Ease.OutQuad)
+        .Build();
+
     /// <summary>Cheering: both fists punch up and she hops.</summary>
     public static readonly AnimationClip win = new CartoonClip("win", 0.8f, loop: true)
         .At(0f, p => p.HipsAt(0, -0.05f, 0).Arm(false, 10f, 125f).Arm(true, 10f, 125f).Elbow(false, 15f).Elbow(true, 15f)
@@ -197,7 +205,7 @@ public static class CartoonClips
     /// <summary>Every clip by name.</summary>
     public static readonly IReadOnlyDictionary<string, AnimationClip> All = new[]
     {
-        idle, stand, talk, dance, die, failed, fail, win, angry, scare, kill, sit, forgive, apologize, panic, cry, clap, surprised,
+        idle, stand, talk, dance, die, failed, fail, protest, win, angry, scare, kill, sit, forgive, apologize, panic, cry, clap, surprised,
         walk, makeFace, fallBackDeath, standDeath,
     }.ToDictionary(c => c.name, StringComparer.Ordinal);
 }

@@ -8,14 +8,15 @@ namespace Moodrift.Content;
 /// trigger. Triggers come in the spellings the shows use ("dance" and "Dance" both lead to the dance).</summary>
 public static class CartoonControllers
 {
-    /// <summary>Reactions by trigger names, in the order they are declared.</summary>
-    private static readonly (string state, AnimationClip clip, string[] triggers)[] Reactions =
+    /// <summary>Reactions by trigger names, in the order they are declared. "fail" is a shrug for the hero and a
+    /// protest with raised fists for the cast (an angry crowd).</summary>
+    private static (string state, AnimationClip clip, string[] triggers)[] Reactions(bool cast) => new[]
     {
         ("Talk", C.talk, new[] { "talk", "Talk" }),
         ("Dance", C.dance, new[] { "dance", "Dance" }),
         ("Die", C.die, new[] { "die", "Die" }),
         ("Failed", C.failed, new[] { "failed" }),
-        ("Fail", C.fail, new[] { "fail" }),
+        ("Fail", cast ? C.protest : C.fail, new[] { "fail" }),
         ("Win", C.win, new[] { "win" }),
         ("Angry", C.angry, new[] { "angry", "Angry" }),
         ("Scare", C.scare, new[] { "scare" }),
@@ -37,19 +38,19 @@ public static class CartoonControllers
 
     /// <summary>The hero of a stage: stands still enough for the face handles, and reacts to every trigger above;
     /// "empty" and "idle" bring her back to standing; the bool "walking" makes her walk.</summary>
-    public static AnimatorController Hero { get; } = Build("Hero", C.stand);
+    public static AnimatorController Hero { get; } = Build("Hero", C.stand, cast: false);
 
     /// <summary>A cast member (the robber, a mourner, a board member): idles while the stage plays and reacts like the
     /// hero; "HandUpOffset" (0..1) starts the "fail" reaction at its own point, so a crowd's raised hands differ.</summary>
-    public static AnimatorController Cast { get; } = Build("Cast", C.idle);
+    public static AnimatorController Cast { get; } = Build("Cast", C.idle, cast: true);
 
-    private static AnimatorController Build(string name, AnimationClip standing)
+    private static AnimatorController Build(string name, AnimationClip standing, bool cast)
     {
         var b = new AnimatorControllerBuilder(name)
             .Trigger("empty").Trigger("idle").Bool("walking").Float("HandUpOffset")
             .State("Idle", standing)
             .State("Walk", C.walk);
-        foreach (var (state, clip, triggers) in Reactions)
+        foreach (var (state, clip, triggers) in Reactions(cast))
         {
             b.State(state, clip, cycleOffset: state == "Fail" ? "HandUpOffset" : null);
             foreach (var t in triggers) b.Trigger(t).OnTrigger(t, state, state is "Die" or "Kill" ? 0.15f : 0.3f);

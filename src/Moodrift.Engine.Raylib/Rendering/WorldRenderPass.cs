@@ -184,6 +184,8 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         _onTop.Clear();
     }
 
+    /// <summary>A skinned mesh's pose (morphed, then bent by its bones) comes back in the renderer's own space, so it is
+    /// drawn with the renderer's transform like any mesh; only the vertices it moved are uploaded again.</summary>
     private void DrawSurface(Renderer r)
     {
         var mesh = r switch

@@ -46,6 +46,7 @@ public sealed class Animator : Component
     private bool _fading;
     private float _fadeDuration, _fadeElapsed;
     private int _timelineFrame = -1;
+    private bool _stale;
 
     /// <summary>Playback rate of the whole animator (0 holds the pose while still taking transitions).</summary>
     public float speed = 1f;
@@ -200,6 +201,7 @@ public sealed class Animator : Component
             int c = b.shapes[k];
             if (c < 0) continue;
             var r = _shapeRenderers[c];
+            if (r.IsDestroyed) { _stale = true; continue; }
             float value = clip.blendShapes[k].Evaluate(t);
             float now = r.GetBlendShapeWeight(_shapeIndices[c]);
             r.SetBlendShapeWeight(_shapeIndices[c], now + (value - now) * w);
@@ -225,6 +227,8 @@ public sealed class Animator : Component
     internal void Tick(float dt, int frame)
     {
         EnsureBound();
+        // Dressing replaced a part the clips drive (a head with its shapes): find the new one, keep the state.
+        if (_stale) Resolve();
         var state = _state;
         if (state is null) return;
         float step = dt * speed;
@@ -249,13 +253,20 @@ public sealed class Animator : Component
     {
         if (_bound) return;
         _bound = true;
+        Resolve();
+        var first = _controller?.defaultState ?? (_controller?.states.Count > 0 ? _controller.states[0] : null);
+        if (first is not null) Enter(first, 0f, 0f);
+    }
+
+    /// <summary>Finds the bones and blend shapes of every clip of the controller (and of timeline clips, as they come).</summary>
+    private void Resolve()
+    {
+        _stale = false;
         _bindings.Clear();
         _rotCount = _posCount = _shapeCount = 0;
         if (_controller is null) return;
         if (_numbers.Length != _controller.parameters.Count) ResetParameters();
         foreach (var clip in _controller.clips) Binding(clip);
-        var first = _controller.defaultState ?? (_controller.states.Count > 0 ? _controller.states[0] : null);
-        if (first is not null) Enter(first, 0f, 0f);
     }
 
     private void Enter(AnimatorState state, float time, float fade)
@@ -386,7 +397,12 @@ public sealed class Animator : Component
         bone.localPosition = p;
     }
 
-    private void WriteShape(int c, float w) => _shapeRenderers[c].SetBlendShapeWeight(_shapeIndices[c], w);
+    private void WriteShape(int c, float w)
+    {
+        var r = _shapeRenderers[c];
+        if (r.IsDestroyed) { _stale = true; return; }
+        r.SetBlendShapeWeight(_shapeIndices[c], w);
+    }
 
     // ----- binding -----
 

@@ -277,6 +277,25 @@ public class AnimatorTests : HostTest
     }
 
     [Fact]
+    public void A_face_replaced_by_dressing_is_found_again_and_the_state_goes_on()
+    {
+        var smiling = new AnimationClipBuilder("smiling", 1f).Shape("Face", "smile", 0f, 80f).Build();
+        _animator.runtimeAnimatorController = new AnimatorControllerBuilder("Face").State("Smile", smiling).Build();
+        Host.RunSeconds(0.5f, Dt);
+        Assert.Equal(80f, _face.GetBlendShapeWeight(0));
+
+        var root = _face.transform.parent!;
+        EngineObject.Destroy(_face.thingum);
+        var dressed = new Thingum("Face_Skin02", root).AddComponent<SkinnedMeshRenderer>();
+        dressed.sharedMesh = _face.sharedMesh;
+        float time = _animator.currentStateTime;
+        Host.RunFrames(3, Dt);
+        Assert.Equal(80f, dressed.GetBlendShapeWeight(0));
+        Assert.Equal("Smile", _animator.currentStateName);
+        Assert.True(_animator.currentStateTime > time, "the state started over");
+    }
+
+    [Fact]
     public void Animating_allocates_nothing_per_frame()
     {
         var a = With(b => b.OnTrigger("go", "Target", 0.2f).Exit("Target", "Idle", 0.2f, exitTime: 0.5f));

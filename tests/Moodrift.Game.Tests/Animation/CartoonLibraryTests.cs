@@ -115,7 +115,7 @@ public class CartoonLibraryTests : GameTest
             crowd[i].SetFloat("HandUpOffset", offsets[i]);
         }
         Host.RunFrames(1, Dt);
-        var clip = CartoonClips.fail;
+        var clip = CartoonClips.protest;
         for (int i = 0; i < crowd.Count; i++)
             Assert.Equal(offsets[i] * clip.length, crowd[i].currentStateTime, 3);
     }
