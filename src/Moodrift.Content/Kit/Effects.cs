@@ -53,4 +53,87 @@ public static class Effects
         sparkles.seed = seed + 1;
         return confetti;
     }
+
+    /// <summary>Cartoon anger over a head: red puffs rising and a little white steam (a child system). It loops once
+    /// played, or from the moment its object comes on when <paramref name="playOnAwake"/>.</summary>
+    public static ParticleSystem AngerPuffs(string name, Transform parent, Vector3 position, bool playOnAwake = false, uint seed = 1)
+    {
+        var puffs = new Thingum(name, parent).AddComponent<ParticleSystem>();
+        puffs.transform.position = position;
+        puffs.rateOverTime = 7f;
+        puffs.maxParticles = 24;
+        puffs.startLifetime = new ParticleRange(0.5f, 0.8f);
+        puffs.startSpeed = new ParticleRange(0.35f, 0.7f);
+        puffs.startSize = new ParticleRange(0.09f, 0.15f);
+        puffs.sizeOverLifetimeEnd = 1.8f;
+        puffs.shapeAngle = 40f;
+        puffs.shapeRadius = 0.12f;
+        puffs.startPalette = AngerColours;
+        puffs.colorOverLifetimeEnd = Color.white.WithAlpha(0f);
+        puffs.simulationSpace = ParticleSimulationSpace.World;
+        puffs.seed = seed;
+        puffs.playOnAwake = playOnAwake;
+
+        var steam = new Thingum(name + "Steam", puffs.transform).AddComponent<ParticleSystem>();
+        steam.rateOverTime = 4f;
+        steam.maxParticles = 12;
+        steam.startLifetime = new ParticleRange(0.6f, 0.9f);
+        steam.startSpeed = new ParticleRange(0.6f, 0.9f);
+        steam.startSize = new ParticleRange(0.06f, 0.09f);
+        steam.sizeOverLifetimeEnd = 2.2f;
+        steam.shapeAngle = 15f;
+        steam.startColor = new Color(1f, 1f, 1f, 0.8f);
+        steam.colorOverLifetimeEnd = Color.white.WithAlpha(0f);
+        steam.simulationSpace = ParticleSimulationSpace.World;
+        steam.seed = seed + 7;
+        steam.playOnAwake = playOnAwake;
+        return puffs;
+    }
+
+    private static readonly Color[] AngerColours = { new(0.95f, 0.22f, 0.18f), new(1f, 0.45f, 0.2f), new(0.85f, 0.12f, 0.16f) };
+
+    /// <summary>A cartoon pool spreading on the floor at <paramref name="position"/>: flat dark-red discs that grow
+    /// quickly and then stay. It waits to be played.</summary>
+    public static ParticleSystem BloodPool(string name, Transform parent, Vector3 position)
+    {
+        var pool = GrowingDisc(name, parent, position, 1.1f);
+        GrowingDisc(name + "LobeA", pool.transform, position + new Vector3(0.42f, 0, 0.22f), 0.55f);
+        GrowingDisc(name + "LobeB", pool.transform, position + new Vector3(-0.3f, 0, -0.38f), 0.45f);
+        return pool;
+    }
+
+    private static readonly Color PoolColour = new(0.42f, 0.03f, 0.06f);
+    private const float PoolGrowSeconds = 13f;
+
+    // One disc grows over its particle's life; a full-size twin takes over just before that life ends and stays.
+    private static ParticleSystem GrowingDisc(string name, Transform parent, Vector3 position, float size)
+    {
+        var growing = FlatDisc(name, parent, position, size);
+        growing.duration = PoolGrowSeconds;
+        growing.startLifetime = PoolGrowSeconds;
+        growing.sizeOverLifetimeStart = 0.05f;
+        growing.sizeOverLifetimeEase = Ease.OutExpo;
+        growing.bursts.Add(new ParticleBurst(0f, 1));
+
+        var settled = FlatDisc(name + "Settled", growing.transform, position, size);
+        settled.duration = PoolGrowSeconds;
+        settled.startLifetime = 100000f;
+        settled.bursts.Add(new ParticleBurst(PoolGrowSeconds - 0.1f, 1));
+        return growing;
+    }
+
+    private static ParticleSystem FlatDisc(string name, Transform parent, Vector3 position, float size)
+    {
+        var disc = new Thingum(name, parent).AddComponent<ParticleSystem>();
+        disc.transform.position = position + new Vector3(0, 0.012f, 0);
+        disc.renderAlignment = ParticleRenderAlignment.Ground;
+        disc.looping = false;
+        disc.rateOverTime = 0f;
+        disc.maxParticles = 1;
+        disc.startSpeed = 0f;
+        disc.startSize = size;
+        disc.startColor = PoolColour;
+        disc.shapeRadius = 0f;
+        return disc;
+    }
 }

@@ -34,6 +34,9 @@ public static class Props
     public static Thingum Person(string name, Transform parent, HeroLook look, Vector3 feet, float yawDegrees, params (int shape, float weight)[] face)
         => new CharacterRig(name, look, "Head", PosedHeads.Get(look, face), feet, yawDegrees, parent).root;
 
+    /// <summary>A head that keeps the given expression, shared by every head of that look and expression.</summary>
+    public static Mesh PosedHead(HeroLook look, params (int shape, float weight)[] face) => PosedHeads.Get(look, face);
+
     private static MeshRenderer Place(string name, Transform parent, Vector3 centre, float yawDegrees, Mesh mesh)
     {
         var go = new Thingum(name, parent);

@@ -3,12 +3,15 @@ using Raylib_cs;
 
 namespace Moodrift.Engine.Raylib;
 
-/// <summary>Draws the live particles of every enabled particle system as cards facing the camera, one batch of quads
+/// <summary>Draws the live particles of every enabled particle system as cards facing the camera (or lying flat on
+/// the ground), one batch of quads
 /// per system (a soft disc, or the system's sprite), blended over the world without writing depth. Called by the
 /// world pass inside a camera's drawing, so particles sit behind and in front of meshes as they should.</summary>
 internal sealed class ParticlePass
 {
     private readonly SpriteTextures _sprites;
+
+    private static readonly Vector3 GroundRight = new(0.5f, 0, 0), GroundUp = new(0, 0, -0.5f);
 
     public ParticlePass(SpriteTextures sprites) => _sprites = sprites;
 
@@ -35,7 +38,8 @@ internal sealed class ParticlePass
                 Rlgl.DisableBackfaceCulling();
                 any = true;
             }
-            DrawSystem(ps, right, up);
+            if (ps.renderAlignment == ParticleRenderAlignment.Ground) DrawSystem(ps, GroundRight, GroundUp);
+            else DrawSystem(ps, right, up);
         }
         if (!any) return;
         Rlgl.DrawRenderBatchActive();

@@ -60,6 +60,8 @@ public sealed class ParticleSystem : Component
 
     /// <summary>The picture of one particle; none draws a soft disc.</summary>
     public Sprite? sprite;
+    /// <summary>Cards face the camera, or lie flat on the ground.</summary>
+    public ParticleRenderAlignment renderAlignment = ParticleRenderAlignment.View;
 
     /// <summary>Played and not stopped (a system that does not loop stops by itself once its last particle is gone).</summary>
     public bool isPlaying => _playing;

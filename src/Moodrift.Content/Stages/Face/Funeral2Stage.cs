@@ -37,12 +37,24 @@ public static class Funeral2Stage
             Props.Post($"Candle{i}", set, new Vector3(x, 0, -2.4f), 0.06f, 1.3f, new Color(0.95f, 0.93f, 0.86f));
             Props.Blob($"Flame{i}", set, new Vector3(x, 1.38f, -2.4f), new Vector3(0.05f, 0.09f, 0.05f), new Color(1f, 0.82f, 0.35f));
         }
-        var mourners = new Thingum("Mourners", set).transform;
-        Props.Person("MournerA", mourners, Mourner, new Vector3(-1.6f, 0, -1.2f), 20f, (HeadShapes.BrowsSad, 90), (HeadShapes.MouthFrown, 70), (HeadShapes.EyeCloseL, 40), (HeadShapes.EyeCloseR, 40));
-        Props.Person("MournerB", mourners, MournerGrey, new Vector3(1.5f, 0, -1.4f), -25f, (HeadShapes.BrowsSad, 100), (HeadShapes.MouthFrown, 90), (HeadShapes.EyeCloseL, 60), (HeadShapes.EyeCloseR, 60));
-        Props.Person("MournerC", mourners, Mourner, new Vector3(2.6f, 0, -0.6f), -40f, (HeadShapes.BrowsSad, 70), (HeadShapes.MouthFrown, 50));
+        // The mourners idle quietly; on a loss an angry crowd stands in their places, stamping, with anger over
+        // every head.
+        var normalMob = new Thingum("Mourners", set);
+        var angryMob = new Thingum("AngryMourners", set);
+        foreach (var (id, look, feet, yaw, sad) in MournerPlaces)
+        {
+            Props.Person($"Mourner{id}", normalMob.transform, look, feet, yaw,
+                (HeadShapes.BrowsSad, sad), (HeadShapes.MouthFrown, sad * 0.8f), (HeadShapes.EyeCloseL, sad * 0.5f), (HeadShapes.EyeCloseR, sad * 0.5f))
+                .AddComponent<Animator>().runtimeAnimatorController = CartoonControllers.Cast;
+            var angry = Props.Person($"AngryMourner{id}", angryMob.transform, look, feet, yaw,
+                (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthOpen, 55), (HeadShapes.EyeOpenL, 40), (HeadShapes.EyeOpenR, 40));
+            angry.AddComponent<Animator>().runtimeAnimatorController = AngryMourner;
+            Effects.AngerPuffs($"Anger{id}", angry.transform, feet + new Vector3(0, 2.05f, 0), playOnAwake: true, seed: (uint)(id[0] * 7));
+        }
+        angryMob.SetActive(false);
 
         var hero = stage.Hero(HeroLook.HeroineMourning, Vector3.Zero);
+        var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var face = hero.headCentre;
 
         stage.StartView(new View(new Vector3(2.2f, 2.4f, 5.6f), new Vector3(0, 1.3f, -1f)))
@@ -53,21 +65,29 @@ public static class Funeral2Stage
                 // A soft ray of light over the coffin: a quiet goodbye went well.
                 Props.Panel("LightShaft", win, new Vector3(0, 2.4f, -2.5f), new Vector2(1.6f, 4f), new Color(1f, 0.95f, 0.7f, 0.35f));
             })
-            .FailView(new View(new Vector3(1.4f, 2.5f, 3f), new Vector3(0, 1.6f, -1f)), fail =>
-            {
-                // The mourners are shocked: a red mark over every head.
-                foreach (var spot in new[] { new Vector3(-1.6f, 2.75f, -1.2f), new Vector3(1.5f, 2.75f, -1.4f), new Vector3(2.6f, 2.75f, -0.6f) })
-                {
-                    Props.Box("Shock", fail, spot + new Vector3(0, 0.12f, 0), new Vector3(0.07f, 0.26f, 0.07f), new Color(0.9f, 0.2f, 0.2f), 0.03f);
-                    Props.Ball("ShockDot", fail, spot - new Vector3(0, 0.09f, 0), 0.045f, new Color(0.9f, 0.2f, 0.2f));
-                }
-            });
+            .FailView(new View(new Vector3(1.4f, 2.5f, 3f), new Vector3(0, 1.6f, -1f)));
 
         // The sad face the scene asks for.
         stage.Handle(HandleSetup.Shape("SadBrows", HeadAnchors.BrowsMiddle, HeadShapes.BrowsSad, target: 80, tolerance: 25));
         stage.Handle(HandleSetup.Shape("DownturnedMouth", HeadAnchors.LowerLip, HeadShapes.MouthFrown, target: 65, tolerance: 25));
         stage.Handle(HandleSetup.Eye("LoweredEyeLeft", side: 1f, openTarget: 0, closeTarget: 40, tolerance: 25));
         stage.Handle(HandleSetup.Eye("LoweredEyeRight", side: -1f, openTarget: 0, closeTarget: 40, tolerance: 25));
-        stage.Finish();
+        var controller = stage.Finish();
+
+        var show = new Thingum("ShowController").AddComponent<Funeral2.ShowController>();
+        show.playerAnimator = heroAnimator;
+        show.gameController = controller;
+        show.normalMobRoot = normalMob;
+        show.angryMobRoot = angryMob;
     }
+
+    private static readonly (string id, HeroLook look, Vector3 feet, float yaw, float sad)[] MournerPlaces =
+    {
+        ("A", Mourner, new Vector3(-1.6f, 0, -1.2f), 20f, 90f),
+        ("B", MournerGrey, new Vector3(1.5f, 0, -1.4f), -25f, 100f),
+        ("C", Mourner, new Vector3(2.6f, 0, -0.6f), -40f, 70f),
+    };
+
+    /// <summary>An angry mourner: stamps and glares from the moment the crowd turns.</summary>
+    private static readonly AnimatorController AngryMourner = new AnimatorControllerBuilder("AngryMourner").State("Angry", CartoonClips.angry).Build();
 }

@@ -30,14 +30,25 @@ public static class PresentationStage
                 Color.Lerp(new Color(0.35f, 0.6f, 0.95f), new Color(0.3f, 0.85f, 0.55f), i / 3f));
         }
         Props.Box("Podium", set, new Vector3(-1.1f, 0.55f, 0.1f), new Vector3(0.6f, 1.1f, 0.5f), new Color(0.55f, 0.38f, 0.26f), 0.04f);
-        Props.Box("Table", set, new Vector3(0, 0.7f, 3f), new Vector3(3.6f, 0.1f, 1f), new Color(0.6f, 0.42f, 0.3f), 0.03f);
-        Props.Box("TableFoot", set, new Vector3(0, 0.35f, 3f), new Vector3(3.2f, 0.7f, 0.6f), new Color(0.45f, 0.32f, 0.24f), 0.03f);
+        Props.Box("Table", set, new Vector3(0, 0.7f, 3f), new Vector3(4.8f, 0.1f, 1f), new Color(0.6f, 0.42f, 0.3f), 0.03f);
+        Props.Box("TableFoot", set, new Vector3(0, 0.35f, 3f), new Vector3(4.4f, 0.7f, 0.6f), new Color(0.45f, 0.32f, 0.24f), 0.03f);
+
+        // The board behind the table, each member with a calm and a red-faced head, anger ready above them.
         var board = new Thingum("Board", set).transform;
-        Props.Person("BoardMemberA", board, BossA, new Vector3(-1.2f, 0, 3.7f), 180f, (HeadShapes.BrowsAngry, 30));
-        Props.Person("BoardMemberB", board, BossB, new Vector3(0, 0, 3.8f), 180f);
-        Props.Person("BoardMemberC", board, BossC, new Vector3(1.2f, 0, 3.7f), 180f, (HeadShapes.MouthFrown, 30));
+        var members = new Transform[BoardPlaces.Length];
+        var anger = new ParticleSystem[BoardPlaces.Length];
+        for (int i = 0; i < BoardPlaces.Length; i++)
+        {
+            var (look, x, z, calm) = BoardPlaces[i];
+            var feet = new Vector3(x, 0, z);
+            var animator = MobMember.Build($"BoardMember{i}", board, look, feet, 180f + x * 6f, CartoonControllers.Cast,
+                calm, AngryFace);
+            members[i] = animator.transform;
+            anger[i] = Effects.AngerPuffs($"BoardAnger{i}", set, feet + new Vector3(0, 2.05f, 0), seed: (uint)(11 + i * 5));
+        }
 
         var hero = stage.Hero(HeroLook.HeroineOffice, Vector3.Zero);
+        var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var face = hero.headCentre;
 
         stage.StartView(new View(new Vector3(3.6f, 2.5f, 3.4f), new Vector3(-0.2f, 1.5f, 0.6f)))
@@ -59,6 +70,24 @@ public static class PresentationStage
         stage.Handle(HandleSetup.Shape("LiftedBrows", HeadAnchors.BrowRight, HeadShapes.BrowsUp, target: 35, tolerance: 20));
         stage.Handle(HandleSetup.Eye("BrightEyeLeft", side: 1f, openTarget: 40, closeTarget: 0, tolerance: 25));
         stage.Handle(HandleSetup.Eye("BrightEyeRight", side: -1f, openTarget: 40, closeTarget: 0, tolerance: 25));
-        stage.Finish();
+        var controller = stage.Finish();
+
+        var show = new Thingum("ShowController").AddComponent<Presentation.ShowController>();
+        show.gameController = controller;
+        show.playerAnimator = heroAnimator;
+        show.mobTrans = members;
+        show.angryEffects = anger;
     }
+
+    private static readonly (int shape, float weight)[] AngryFace =
+        { (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthOpen, 60), (HeadShapes.EyeOpenL, 35), (HeadShapes.EyeOpenR, 35) };
+
+    private static readonly (HeroLook look, float x, float z, (int shape, float weight)[] calm)[] BoardPlaces =
+    {
+        (BossA, -2f, 3.65f, new[] { (HeadShapes.BrowsAngry, 30f) }),
+        (BossB, -1f, 3.8f, new[] { (HeadShapes.MouthSmile, 20f) }),
+        (BossC, 0f, 3.85f, new[] { (HeadShapes.MouthFrown, 30f) }),
+        (BossB with { top = new(0.35f, 0.35f, 0.38f), hair = new(0.15f, 0.12f, 0.1f) }, 1f, 3.8f, new[] { (HeadShapes.BrowsUp, 25f) }),
+        (BossA with { top = new(0.5f, 0.4f, 0.25f), hair = new(0.45f, 0.3f, 0.2f) }, 2f, 3.65f, new (int, float)[0]),
+    };
 }

@@ -1,3 +1,4 @@
+using RobberShow = Robber.ShowController;
 using System.Numerics;
 using Moodrift.Engine;
 
@@ -9,7 +10,7 @@ public static class RobberStage
 {
     public const string Name = "Robber";
 
-    private static readonly HeroLook Robber = HeroLook.Heroine with
+    private static readonly HeroLook RobberLook = HeroLook.Heroine with
     {
         skin = new(0.93f, 0.76f, 0.64f),
         top = new(0.18f, 0.18f, 0.22f),
@@ -46,15 +47,23 @@ public static class RobberStage
         Props.Box("Till", set, new Vector3(-0.8f, 1.12f, 0.75f), new Vector3(0.45f, 0.25f, 0.35f), new Color(0.3f, 0.32f, 0.36f), 0.04f);
         Props.Panel("Window", set, new Vector3(2.6f, 2.1f, -2.45f), new Vector2(1.4f, 1.2f), new Color(0.12f, 0.14f, 0.3f));
 
-        var robber = Props.Person("Robber", set, Robber, new Vector3(1.3f, 0, 2.1f), -150f, (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkL, 60));
-        // A mask across the eyes and a bag for the loot.
-        var mask = Props.Blob("Mask", robber.transform, Vector3.Zero, new Vector3(0.5f, 0.09f, 0.46f), new Color(0.08f, 0.08f, 0.1f));
+        // The robber leans over the counter; his mask rides his head and the loot bag his left hand.
+        var robber = new CharacterRig("Robber", RobberLook, "Head",
+            Props.PosedHead(RobberLook, (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkL, 60)), RobberFeet, -160f, set);
+        var robberAnimator = robber.AddAnimator(CartoonControllers.Cast);
+        var mask = Props.Blob("Mask", robber.root.transform, Vector3.Zero, new Vector3(0.5f, 0.09f, 0.46f), new Color(0.08f, 0.08f, 0.1f));
         mask.transform.localPosition = BodyMeshFactory.HeadCentre + new Vector3(0, 0.02f, 0.02f);
-        var bag = Props.Blob("LootBag", robber.transform, Vector3.Zero, new Vector3(0.2f, 0.24f, 0.18f), new Color(0.85f, 0.8f, 0.65f));
-        bag.transform.localPosition = new Vector3(0.45f, 0.75f, 0.05f);
+        mask.thingum.AddComponent<BoneFollower>().Bind(robber.skeleton[CartoonSkeleton.Head]);
+        var hand = robber.skeleton[CartoonSkeleton.LeftHand];
+        var bag = Props.Blob("LootBag", robber.root.transform, Vector3.Zero, new Vector3(0.2f, 0.24f, 0.18f), new Color(0.85f, 0.8f, 0.65f));
+        bag.transform.position = hand.position + new Vector3(0, -0.2f, 0);
+        bag.thingum.AddComponent<BoneFollower>().Bind(hand);
 
         var hero = stage.Hero(Shopkeeper, Vector3.Zero);
+        var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var face = hero.headCentre;
+        // Where she comes to lie if the robber is not scared: on her back, behind the counter.
+        var bloodPool = Effects.BloodPool("BloodPool", set, new Vector3(0, 0, -0.75f));
 
         stage.StartView(new View(new Vector3(-4.6f, 2.6f, 4.3f), new Vector3(0.65f, 1.3f, 1.05f)))
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
@@ -76,6 +85,14 @@ public static class RobberStage
         stage.Handle(HandleSetup.Shape("Roar", HeadAnchors.LowerLip, HeadShapes.MouthOpen, target: 75, tolerance: 25));
         stage.Handle(HandleSetup.Eye("WideEyeLeft", side: 1f, openTarget: 70, closeTarget: 0, tolerance: 25));
         stage.Handle(HandleSetup.Eye("WideEyeRight", side: -1f, openTarget: 70, closeTarget: 0, tolerance: 25));
-        stage.Finish();
+        var controller = stage.Finish();
+
+        var show = new Thingum("ShowController").AddComponent<RobberShow>();
+        show.gameController = controller;
+        show.playerAnimator = heroAnimator;
+        show.robberAnimator = robberAnimator;
+        show.bloodPoolEffect = bloodPool;
     }
+
+    private static readonly Vector3 RobberFeet = new(0.55f, 0, 1.5f);
 }

@@ -1,0 +1,87 @@
+using Moodrift.App;
+using Moodrift.Content;
+using Moodrift.Engine;
+using Moodrift.Engine.Raylib;
+using static Moodrift.Window.Tests.WindowDriver;
+
+namespace Moodrift.Window.Tests;
+
+/// <summary>The animated result shows of the face stages in the real window, tall and wide: each stage is won and
+/// lost, and its result view is saved as pictures a moment after the cut and once the show has played out.</summary>
+public class ShowsWindowTests
+{
+    [DisplayTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Each_stage_plays_its_win_and_its_lose_show_in_its_result_view(int width, int height)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests", "shows-data");
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        Directory.CreateDirectory(dataDir);
+        Environment.SetEnvironmentVariable("MOODRIFT_DATA_DIR", dataDir);
+        var log = new MemoryLogSink();
+        Debug.AddSink(log);
+        using var window = new RaylibWindow(width, height, "shows");
+        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
+        try
+        {
+            window.Attach(host);
+            DesktopBackEnd.Install(host, window);
+            GameBoot.Start(host);
+            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            foreach (var (stage, _) in FaceStages.All)
+            {
+                foreach (bool won in new[] { true, false })
+                {
+                    var (early, late) = PlayToResult(window, host, stage, won, $"{width}x{height}");
+                    // The show moves the view: the picture after the show has played differs from the first one.
+                    Assert.True(late.DifferentFrom(early) > 0.01, $"{stage} {(won ? "win" : "lose")} looks still at {width}x{height}");
+                }
+            }
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            host.Dispose();
+            Debug.RemoveSink(log);
+        }
+    }
+
+    private static (Shot early, Shot late) PlayToResult(RaylibWindow window, GameHost host, string stage, bool won, string size)
+    {
+        var gm = GameManager.Instance!;
+        var ui = UIManager.Instance!;
+        SaveDataUtil.CurLevel = Array.IndexOf(StageLists.Normal, stage);
+        gm.isNeededToSkipAd = true;
+        ui.FadeAndLoadStage(GameManager.StageType.Play);
+        Assert.True(RunUntil(window, host, () => SceneManager.GetSceneByName(stage) is { isLoaded: true }
+            && ui.startUIRoot!.activeSelf && !CoverShown(), 10f), $"{stage} did not load");
+        ui.StartPlay();
+        RunFrames(window, host, 140);
+        var controller = EngineObject.FindFirstObjectByType<GeneralGameController>()!;
+        if (won)
+            foreach (var handle in EngineObject.FindObjectsByType<FaceControlPoint>()) SetToTarget(handle);
+        gm.isNeededToSkipAd = true;
+        controller.CheckResult();
+        var cam = won ? controller.winCam! : controller.failedCam!;
+        Assert.True(RunUntil(window, host, () => cam.activeSelf, 4f));
+        Assert.True(RunUntil(window, host, () => !CoverShown(), 2f));
+        Assert.Equal(won ? GameManager.GameState.Win : GameManager.GameState.Lose, gm.State);
+        string name = $"show-{stage}-{(won ? "win" : "lose")}-{size}";
+        var early = Capture(window, host, $"{name}-a.png");
+        RunFrames(window, host, 150);
+        var late = Capture(window, host, $"{name}-b.png");
+        return (early, late);
+    }
+
+    private static void SetToTarget(FaceControlPoint handle)
+    {
+        float t;
+        if (!handle.isEye) t = handle.correctValue / 100f;
+        else if (handle.eyeOpenCorrectValue != 0) t = 0.5f + handle.eyeOpenCorrectValue / 200f;
+        else t = 0.5f - handle.eyeCloseCorrectValue / 200f;
+        handle.StartMove();
+        float y = handle.yRange.X + t * (handle.yRange.Y - handle.yRange.X);
+        handle.Move(y - handle.transform.position.Y);
+    }
+}
