@@ -57,21 +57,40 @@ public class ShowsWindowTests
         Assert.True(RunUntil(window, host, () => SceneManager.GetSceneByName(stage) is { isLoaded: true }
             && ui.startUIRoot!.activeSelf && !CoverShown(), 10f), $"{stage} did not load");
         ui.StartPlay();
-        RunFrames(window, host, 140);
+        Advance(host, 2.3f);
+        if (won) CaptureScene(window, host, $"show-{stage}-play-{size}.png");
         var controller = EngineObject.FindFirstObjectByType<GeneralGameController>()!;
         if (won)
             foreach (var handle in EngineObject.FindObjectsByType<FaceControlPoint>()) SetToTarget(handle);
         gm.isNeededToSkipAd = true;
         controller.CheckResult();
         var cam = won ? controller.winCam! : controller.failedCam!;
-        Assert.True(RunUntil(window, host, () => cam.activeSelf, 4f));
-        Assert.True(RunUntil(window, host, () => !CoverShown(), 2f));
-        Assert.Equal(won ? GameManager.GameState.Win : GameManager.GameState.Lose, gm.State);
+        Assert.True(host.RunUntil(() => cam.activeSelf, 4f, Dt));
         string name = $"show-{stage}-{(won ? "win" : "lose")}-{size}";
-        var early = Capture(window, host, $"{name}-a.png");
-        RunFrames(window, host, 150);
-        var late = Capture(window, host, $"{name}-b.png");
+        Advance(host, 0.2f);
+        var early = CaptureScene(window, host, $"{name}-a.png");
+        Advance(host, 2.8f);
+        var late = CaptureScene(window, host, $"{name}-b.png");
+        Assert.Equal(won ? GameManager.GameState.Win : GameManager.GameState.Lose, gm.State);
         return (early, late);
+    }
+
+    // Only the frames that are looked at are drawn; the rest just run.
+    private static void Advance(GameHost host, float seconds) => host.RunSeconds(seconds, Dt);
+
+    /// <summary>The 3D view alone: the screens over it (the cover, the result screen) are left out of the picture.</summary>
+    private static Shot CaptureScene(RaylibWindow window, GameHost host, string file)
+    {
+        var shown = EngineObject.FindObjectsByType<Canvas>().Where(c => c.thingum.activeSelf).ToList();
+        foreach (var c in shown) c.thingum.SetActive(false);
+        try
+        {
+            return Capture(window, host, file);
+        }
+        finally
+        {
+            foreach (var c in shown) c.thingum.SetActive(true);
+        }
     }
 
     private static void SetToTarget(FaceControlPoint handle)

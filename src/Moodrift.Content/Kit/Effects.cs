@@ -96,14 +96,14 @@ public static class Effects
     /// quickly and then stay. It waits to be played.</summary>
     public static ParticleSystem BloodPool(string name, Transform parent, Vector3 position)
     {
-        var pool = GrowingDisc(name, parent, position, 1.1f);
-        GrowingDisc(name + "LobeA", pool.transform, position + new Vector3(0.42f, 0, 0.22f), 0.55f);
-        GrowingDisc(name + "LobeB", pool.transform, position + new Vector3(-0.3f, 0, -0.38f), 0.45f);
+        var pool = GrowingDisc(name, parent, position, 1.6f);
+        GrowingDisc(name + "LobeA", pool.transform, position + new Vector3(0.62f, 0, 0.3f), 0.8f);
+        GrowingDisc(name + "LobeB", pool.transform, position + new Vector3(-0.5f, 0, -0.5f), 0.7f);
         return pool;
     }
 
     private static readonly Color PoolColour = new(0.42f, 0.03f, 0.06f);
-    private const float PoolGrowSeconds = 13f;
+    private const float PoolGrowSeconds = 6f;
 
     // One disc grows over its particle's life; a full-size twin takes over just before that life ends and stays.
     private static ParticleSystem GrowingDisc(string name, Transform parent, Vector3 position, float size)

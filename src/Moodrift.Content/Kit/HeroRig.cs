@@ -17,6 +17,8 @@ public sealed class HeroRig
             parent, hairName: "Hair_Girl", bodyName: "Body_Girl");
         head = (SkinnedMeshRenderer)rig.headRenderer;
         handles = new Thingum("FaceHandles", rig.boneRoot).transform;
+        // The handles stay on the face when a result show moves her head; while she is played the head holds still.
+        handles.thingum.AddComponent<BoneFollower>().Bind(skeleton[CartoonSkeleton.Head]);
     }
 
     public CharacterRig rig { get; }

@@ -22,7 +22,7 @@ public abstract class FaceStageTest : GameTest
         Host.Input.Source = Finger;
     }
 
-    protected GeneralGameController Controller { get; private set; } = null!;
+    protected GeneralGameController Controller { get; set; } = null!;
     protected List<FaceControlPoint> Handles { get; private set; } = new();
     protected MoodriftSettings Settings => Game.settings;
 

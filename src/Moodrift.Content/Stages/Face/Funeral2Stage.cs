@@ -46,10 +46,10 @@ public static class Funeral2Stage
             Props.Person($"Mourner{id}", normalMob.transform, look, feet, yaw,
                 (HeadShapes.BrowsSad, sad), (HeadShapes.MouthFrown, sad * 0.8f), (HeadShapes.EyeCloseL, sad * 0.5f), (HeadShapes.EyeCloseR, sad * 0.5f))
                 .AddComponent<Animator>().runtimeAnimatorController = CartoonControllers.Cast;
-            var angry = Props.Person($"AngryMourner{id}", angryMob.transform, look, feet, yaw,
-                (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthOpen, 55), (HeadShapes.EyeOpenL, 40), (HeadShapes.EyeOpenR, 40));
+            var angry = Props.Person($"AngryMourner{id}", angryMob.transform, MobMember.Flushed(look), feet, yaw,
+                (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 70), (HeadShapes.MouthOpen, 35), (HeadShapes.EyeOpenL, 40), (HeadShapes.EyeOpenR, 40));
             angry.AddComponent<Animator>().runtimeAnimatorController = AngryMourner;
-            Effects.AngerPuffs($"Anger{id}", angry.transform, feet + new Vector3(0, 2.05f, 0), playOnAwake: true, seed: (uint)(id[0] * 7));
+            Effects.AngerPuffs($"Anger{id}", angry.transform, MobMember.OverHead(feet), playOnAwake: true, seed: (uint)(id[0] * 7));
         }
         angryMob.SetActive(false);
 
@@ -65,7 +65,8 @@ public static class Funeral2Stage
                 // A soft ray of light over the coffin: a quiet goodbye went well.
                 Props.Panel("LightShaft", win, new Vector3(0, 2.4f, -2.5f), new Vector2(1.6f, 4f), new Color(1f, 0.95f, 0.7f, 0.35f));
             })
-            .FailView(new View(new Vector3(1.4f, 2.5f, 3f), new Vector3(0, 1.6f, -1f)));
+            // The heroine in front, the mourners who turn on her right behind.
+            .FailView(new View(new Vector3(0.6f, 2.4f, 4.6f), new Vector3(0, 1.4f, -1.2f)));
 
         // The sad face the scene asks for.
         stage.Handle(HandleSetup.Shape("SadBrows", HeadAnchors.BrowsMiddle, HeadShapes.BrowsSad, target: 80, tolerance: 25));
@@ -83,9 +84,9 @@ public static class Funeral2Stage
 
     private static readonly (string id, HeroLook look, Vector3 feet, float yaw, float sad)[] MournerPlaces =
     {
-        ("A", Mourner, new Vector3(-1.6f, 0, -1.2f), 20f, 90f),
-        ("B", MournerGrey, new Vector3(1.5f, 0, -1.4f), -25f, 100f),
-        ("C", Mourner, new Vector3(2.6f, 0, -0.6f), -40f, 70f),
+        ("A", Mourner, new Vector3(-0.95f, 0, -1.3f), 15f, 90f),
+        ("B", MournerGrey, new Vector3(0.95f, 0, -1.45f), -15f, 100f),
+        ("C", Mourner, new Vector3(0.35f, 0, -2.0f), -5f, 70f),
     };
 
     /// <summary>An angry mourner: stamps and glares from the moment the crowd turns.</summary>

@@ -30,8 +30,8 @@ public static class PresentationStage
                 Color.Lerp(new Color(0.35f, 0.6f, 0.95f), new Color(0.3f, 0.85f, 0.55f), i / 3f));
         }
         Props.Box("Podium", set, new Vector3(-1.1f, 0.55f, 0.1f), new Vector3(0.6f, 1.1f, 0.5f), new Color(0.55f, 0.38f, 0.26f), 0.04f);
-        Props.Box("Table", set, new Vector3(0, 0.7f, 3f), new Vector3(4.8f, 0.1f, 1f), new Color(0.6f, 0.42f, 0.3f), 0.03f);
-        Props.Box("TableFoot", set, new Vector3(0, 0.35f, 3f), new Vector3(4.4f, 0.7f, 0.6f), new Color(0.45f, 0.32f, 0.24f), 0.03f);
+        Props.Box("Table", set, new Vector3(0, 0.7f, 2.7f), new Vector3(3.8f, 0.1f, 0.9f), new Color(0.6f, 0.42f, 0.3f), 0.03f);
+        Props.Box("TableFoot", set, new Vector3(0, 0.35f, 2.7f), new Vector3(3.4f, 0.7f, 0.5f), new Color(0.45f, 0.32f, 0.24f), 0.03f);
 
         // The board behind the table, each member with a calm and a red-faced head, anger ready above them.
         var board = new Thingum("Board", set).transform;
@@ -41,10 +41,10 @@ public static class PresentationStage
         {
             var (look, x, z, calm) = BoardPlaces[i];
             var feet = new Vector3(x, 0, z);
-            var animator = MobMember.Build($"BoardMember{i}", board, look, feet, 180f + x * 6f, CartoonControllers.Cast,
+            var animator = MobMember.Build($"BoardMember{i}", board, look, feet, 180f + x * 16f, CartoonControllers.Cast,
                 calm, AngryFace);
             members[i] = animator.transform;
-            anger[i] = Effects.AngerPuffs($"BoardAnger{i}", set, feet + new Vector3(0, 2.05f, 0), seed: (uint)(11 + i * 5));
+            anger[i] = Effects.AngerPuffs($"BoardAnger{i}", set, MobMember.OverHead(feet), seed: (uint)(11 + i * 5));
         }
 
         var hero = stage.Hero(HeroLook.HeroineOffice, Vector3.Zero);
@@ -54,16 +54,9 @@ public static class PresentationStage
         stage.StartView(new View(new Vector3(3.6f, 2.5f, 3.4f), new Vector3(-0.2f, 1.5f, 0.6f)))
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + new Vector3(-0.6f, 0.1f, 2.8f), face - new Vector3(0, 0.25f, 0)))
-            .WinView(new View(new Vector3(1.8f, 2.3f, 4.6f), new Vector3(0, 1.5f, 0.5f)), win =>
-            {
-                // The board is won over: a big green tick on the screen.
-                Props.Panel("Approval", win, new Vector3(1.05f, 2.9f, -2.9f), new Vector2(0.7f, 0.7f), new Color(0.3f, 0.8f, 0.45f));
-            })
-            .FailView(new View(new Vector3(0.9f, 2.8f, 4.2f), new Vector3(0, 1.7f, 0)), fail =>
-            {
-                // The pitch fell flat: the chart crashes red.
-                Props.Panel("Crash", fail, new Vector3(0, 2.4f, -2.9f), new Vector2(3.2f, 1.9f), new Color(0.9f, 0.3f, 0.3f, 0.55f));
-            });
+            // Over her shoulder at the board, who cheer or turn on her.
+            .WinView(new View(new Vector3(-1.0f, 2.9f, -2.0f), new Vector3(0.2f, 1.7f, 3.7f)))
+            .FailView(new View(new Vector3(-0.8f, 3.1f, -2.2f), new Vector3(0.15f, 1.9f, 3.7f)));
 
         // The confident face the scene asks for.
         stage.Handle(HandleSetup.Shape("BigSmile", HeadAnchors.MouthCornerLeft, HeadShapes.MouthSmile, target: 85, tolerance: 20));
@@ -80,14 +73,14 @@ public static class PresentationStage
     }
 
     private static readonly (int shape, float weight)[] AngryFace =
-        { (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthOpen, 60), (HeadShapes.EyeOpenL, 35), (HeadShapes.EyeOpenR, 35) };
+        { (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 70), (HeadShapes.MouthOpen, 40), (HeadShapes.EyeOpenL, 35), (HeadShapes.EyeOpenR, 35) };
 
     private static readonly (HeroLook look, float x, float z, (int shape, float weight)[] calm)[] BoardPlaces =
     {
-        (BossA, -2f, 3.65f, new[] { (HeadShapes.BrowsAngry, 30f) }),
-        (BossB, -1f, 3.8f, new[] { (HeadShapes.MouthSmile, 20f) }),
-        (BossC, 0f, 3.85f, new[] { (HeadShapes.MouthFrown, 30f) }),
-        (BossB with { top = new(0.35f, 0.35f, 0.38f), hair = new(0.15f, 0.12f, 0.1f) }, 1f, 3.8f, new[] { (HeadShapes.BrowsUp, 25f) }),
-        (BossA with { top = new(0.5f, 0.4f, 0.25f), hair = new(0.45f, 0.3f, 0.2f) }, 2f, 3.65f, new (int, float)[0]),
+        (BossA, -1.3f, 3.45f, new[] { (HeadShapes.BrowsAngry, 30f) }),
+        (BossB, -0.65f, 3.75f, new[] { (HeadShapes.MouthSmile, 20f) }),
+        (BossC, 0f, 3.9f, new[] { (HeadShapes.MouthFrown, 30f) }),
+        (BossB with { top = new(0.35f, 0.35f, 0.38f), hair = new(0.15f, 0.12f, 0.1f) }, 0.65f, 3.75f, new[] { (HeadShapes.BrowsUp, 25f) }),
+        (BossA with { top = new(0.5f, 0.4f, 0.25f), hair = new(0.45f, 0.3f, 0.2f) }, 1.3f, 3.45f, new (int, float)[0]),
     };
 }

@@ -1,6 +1,6 @@
-using RobberShow = Robber.ShowController;
 using System.Numerics;
 using Moodrift.Engine;
+using RobberShow = Robber.ShowController;
 
 namespace Moodrift.Content;
 
@@ -49,7 +49,7 @@ public static class RobberStage
 
         // The robber leans over the counter; his mask rides his head and the loot bag his left hand.
         var robber = new CharacterRig("Robber", RobberLook, "Head",
-            Props.PosedHead(RobberLook, (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkL, 60)), RobberFeet, -160f, set);
+            Props.PosedHead(RobberLook, (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkL, 60)), RobberFeet, 155f, set);
         var robberAnimator = robber.AddAnimator(CartoonControllers.Cast);
         var mask = Props.Blob("Mask", robber.root.transform, Vector3.Zero, new Vector3(0.5f, 0.09f, 0.46f), new Color(0.08f, 0.08f, 0.1f));
         mask.transform.localPosition = BodyMeshFactory.HeadCentre + new Vector3(0, 0.02f, 0.02f);
@@ -68,13 +68,10 @@ public static class RobberStage
         stage.StartView(new View(new Vector3(-4.6f, 2.6f, 4.3f), new Vector3(0.65f, 1.3f, 1.05f)))
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + new Vector3(0.9f, 0.1f, 2.7f), face - new Vector3(0, 0.25f, 0)))
-            .WinView(new View(new Vector3(3f, 2f, 4.4f), new Vector3(1f, 1.4f, 1.6f)), win =>
-            {
-                // The robber drops his bag and flees: the loot lies on the floor.
-                Props.Blob("DroppedBag", win, new Vector3(1.6f, 0.18f, 2.6f), new Vector3(0.22f, 0.18f, 0.2f), new Color(0.85f, 0.8f, 0.65f));
-                Props.Ball("Coin", win, new Vector3(1.3f, 0.05f, 2.9f), 0.06f, new Color(1f, 0.82f, 0.3f));
-            })
-            .FailView(new View(new Vector3(-1.8f, 2.3f, 4f), new Vector3(0.6f, 1.5f, 1f)), fail =>
+            // Over her shoulder: the robber's face as he recoils, and her dance.
+            .WinView(new View(new Vector3(1.3f, 2.1f, -1.5f), new Vector3(-0.6f, 1.15f, 1.5f)))
+            // From above the robber: he lunges over the counter, and she lies behind it.
+            .FailView(new View(new Vector3(0.35f, 3.3f, 2.4f), new Vector3(0f, 0.35f, -0.55f)), fail =>
             {
                 // He was not scared at all: the till stands open and empty.
                 Props.Box("OpenDrawer", fail, new Vector3(-0.8f, 1.0f, 1.15f), new Vector3(0.4f, 0.08f, 0.3f), new Color(0.3f, 0.32f, 0.36f), 0.02f);
@@ -94,5 +91,5 @@ public static class RobberStage
         show.bloodPoolEffect = bloodPool;
     }
 
-    private static readonly Vector3 RobberFeet = new(0.55f, 0, 1.5f);
+    private static readonly Vector3 RobberFeet = new(-0.7f, 0, 1.5f);
 }
