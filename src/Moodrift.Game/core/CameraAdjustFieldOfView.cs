@@ -1,7 +1,7 @@
 using Moodrift.Engine;
 
 /// <summary>Widens the stage's views on screens whose shape differs from the portrait shape the stages were
-/// framed for (750 x 1334): every virtual camera under <see cref="virtualCamRoot"/> gets the camera's field of
+/// framed for (750 x 1334): on a portrait screen every virtual camera under <see cref="virtualCamRoot"/> gets the camera's field of
 /// view times the ratio of the larger to the smaller aspect. Runs once, at creation.</summary>
 public sealed class CameraAdjustFieldOfView : Component
 {
@@ -35,10 +35,13 @@ public sealed class CameraAdjustFieldOfView : Component
     }
 
     /// <summary>The field of view for a screen of aspect (height / width) <paramref name="screen"/> when the
-    /// stages were framed for <paramref name="baseAspect"/>: it grows by the larger over the smaller ratio and
-    /// never shrinks, up to <see cref="MaxFieldOfView"/>.</summary>
+    /// stages were framed for <paramref name="baseAspect"/>: on a portrait screen it grows by the larger over the
+    /// smaller ratio and never shrinks, up to <see cref="MaxFieldOfView"/>; a landscape screen keeps it.</summary>
     public static float FittedFieldOfView(float fieldOfView, float baseAspect, float screen)
     {
+        // A landscape window already shows the whole portrait framing side to side at the framed field of view;
+        // growing it there would only bend the picture towards a fish-eye.
+        if (screen < 1f) return fieldOfView;
         float fov = baseAspect > screen ? fieldOfView * (baseAspect / screen)
             : baseAspect < screen ? fieldOfView * (screen / baseAspect)
             : fieldOfView;

@@ -46,9 +46,16 @@ public class CameraTests : GameTest
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2000, 300)]
-    public void A_landscape_window_never_gets_a_view_of_180_degrees(int width, int height)
+    public void A_landscape_window_keeps_the_framed_view_instead_of_a_fish_eye(int width, int height)
     {
         var (_, lenses) = BuildRig(width, height, 60f);
+        foreach (var lens in lenses) Assert.Equal(60f, lens.fieldOfView);
+    }
+
+    [Fact]
+    public void A_very_tall_screen_never_gets_a_view_of_180_degrees()
+    {
+        var (_, lenses) = BuildRig(300, 2000, 60f);
         foreach (var lens in lenses) Assert.Equal(CameraAdjustFieldOfView.MaxFieldOfView, lens.fieldOfView);
         Assert.True(CameraAdjustFieldOfView.MaxFieldOfView < 180f);
     }

@@ -204,4 +204,35 @@ public class StageShowTests : FaceStageTest
         Assert.Equal(0, pool.particleCount);
         Assert.Empty(Log.Errors);
     }
+
+    [Fact]
+    public void A_board_member_without_both_heads_is_reported_once_at_load_and_the_loss_still_plays_whole()
+    {
+        LoadStage(PresentationStage.Name);
+        var real = Show<Presentation.ShowController>();
+        var members = real.mobTrans;
+        EngineObject.DestroyImmediate(ShowFrame.Child(members[1], "head_angry")!);
+        EngineObject.DestroyImmediate(ShowFrame.Child(members[3], "head_default")!);
+
+        // A show loaded with this board says what is missing before anything plays.
+        var broken = new Thingum("BrokenShow").AddComponent<Presentation.ShowController>();
+        broken.mobTrans = members;
+        broken.angryEffects = real.angryEffects;
+        broken.playerAnimator = real.playerAnimator;
+        Host.RunFrames(1, Dt);
+        var error = Assert.Single(Log.Errors, e => e.Contains("missing scene objects"));
+        Assert.Contains("'BoardMember1' has no child 'head_angry'", error);
+        Assert.Contains("'BoardMember3' has no child 'head_default'", error);
+        Log.Clear();
+        EngineObject.DestroyImmediate(broken.thingum);
+
+        PlayAndRecord(won: false, after: 0.2f);
+        for (int i = 0; i < members.Length; i++)
+        {
+            Assert.Equal("Fail", members[i].thingum.GetComponent<Animator>()!.currentStateName);
+            Assert.True(real.angryEffects[i].isPlaying);
+            if (i != 1) Assert.True(ShowFrame.Child(members[i], "head_angry")!.activeSelf);
+            if (i != 3) Assert.False(ShowFrame.Child(members[i], "head_default")!.activeSelf);
+        }
+    }
 }

@@ -19,8 +19,8 @@ public static class Funeral2Stage
             .Sun(new Vector3(-0.3f, -0.7f, -0.6f), new Color(1f, 0.96f, 0.9f), 0.9f);
 
         var set = stage.set;
-        Props.Floor("Floor", set, new Vector3(0, 0, -2f), new Vector2(14, 12), new Color(0.42f, 0.36f, 0.36f));
-        Props.Panel("BackWall", set, new Vector3(0, 3f, -4.5f), new Vector2(14, 6), new Color(0.72f, 0.7f, 0.74f));
+        Props.Floor("Floor", set, new Vector3(0, 0, -2f), new Vector2(30, 30), new Color(0.42f, 0.36f, 0.36f));
+        Props.Panel("BackWall", set, new Vector3(0, 3f, -4.5f), new Vector2(24, 6), new Color(0.72f, 0.7f, 0.74f));
         Props.Box("Coffin", set, new Vector3(0, 0.45f, -2.6f), new Vector3(2.2f, 0.6f, 0.8f), new Color(0.36f, 0.22f, 0.15f), 0.08f);
         Props.Box("CoffinLid", set, new Vector3(0, 0.8f, -2.6f), new Vector3(2.1f, 0.12f, 0.72f), new Color(0.45f, 0.29f, 0.2f), 0.05f);
         Props.Box("Stand", set, new Vector3(0, 0.08f, -2.6f), new Vector3(2.4f, 0.16f, 1f), new Color(0.25f, 0.22f, 0.24f), 0.02f);
@@ -66,7 +66,7 @@ public static class Funeral2Stage
                 Props.Panel("LightShaft", win, new Vector3(0, 2.4f, -2.5f), new Vector2(1.6f, 4f), new Color(1f, 0.95f, 0.7f, 0.35f));
             })
             // The heroine in front, the mourners who turn on her right behind.
-            .FailView(new View(new Vector3(0.6f, 2.4f, 4.6f), new Vector3(0, 1.4f, -1.2f)));
+            .FailView(new View(new Vector3(0.6f, 2.5f, 4.6f), new Vector3(0, 1.6f, -1.2f)));
 
         // The sad face the scene asks for.
         stage.Handle(HandleSetup.Shape("SadBrows", HeadAnchors.BrowsMiddle, HeadShapes.BrowsSad, target: 80, tolerance: 25));

@@ -20,8 +20,12 @@ public static class PresentationStage
             .Sun(new Vector3(0.35f, -0.75f, -0.55f), new Color(1f, 0.98f, 0.95f), 1f);
 
         var set = stage.set;
-        Props.Floor("Carpet", set, new Vector3(0, 0, 0), new Vector2(14, 14), new Color(0.5f, 0.55f, 0.62f));
-        Props.Panel("BackWall", set, new Vector3(0, 3f, -3f), new Vector2(14, 6), new Color(0.9f, 0.92f, 0.95f));
+        Props.Floor("Carpet", set, new Vector3(0, 0, 0), new Vector2(30, 30), new Color(0.5f, 0.55f, 0.62f));
+        // The far wall behind the board, with the city through two windows.
+        Props.Panel("FarWall", set, new Vector3(0, 3f, 5.4f), new Vector2(24, 6), new Color(0.86f, 0.88f, 0.92f), 180f);
+        Props.Panel("WindowLeft", set, new Vector3(-1.6f, 2.4f, 5.38f), new Vector2(1.6f, 1.6f), new Color(0.62f, 0.78f, 0.95f), 180f);
+        Props.Panel("WindowRight", set, new Vector3(1.6f, 2.4f, 5.38f), new Vector2(1.6f, 1.6f), new Color(0.62f, 0.78f, 0.95f), 180f);
+        Props.Panel("BackWall", set, new Vector3(0, 3f, -3f), new Vector2(24, 6), new Color(0.9f, 0.92f, 0.95f));
         Props.Panel("Screen", set, new Vector3(0, 2.4f, -2.95f), new Vector2(3.2f, 1.9f), new Color(1f, 1f, 1f));
         float[] bars = { 0.4f, 0.65f, 0.9f, 1.3f };
         for (int i = 0; i < bars.Length; i++)
@@ -55,8 +59,8 @@ public static class PresentationStage
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + new Vector3(-0.6f, 0.1f, 2.8f), face - new Vector3(0, 0.25f, 0)))
             // Over her shoulder at the board, who cheer or turn on her.
-            .WinView(new View(new Vector3(-1.0f, 2.9f, -2.0f), new Vector3(0.2f, 1.7f, 3.7f)))
-            .FailView(new View(new Vector3(-0.8f, 3.1f, -2.2f), new Vector3(0.15f, 1.9f, 3.7f)));
+            .WinView(new View(new Vector3(-1.2f, 3.3f, -2.4f), new Vector3(0.25f, 1.6f, 3.7f)))
+            .FailView(new View(new Vector3(-1.0f, 3.4f, -2.5f), new Vector3(0.2f, 1.8f, 3.7f)));
 
         // The confident face the scene asks for.
         stage.Handle(HandleSetup.Shape("BigSmile", HeadAnchors.MouthCornerLeft, HeadShapes.MouthSmile, target: 85, tolerance: 20));

@@ -31,8 +31,8 @@ public static class RobberStage
             .Sun(new Vector3(-0.25f, -0.8f, -0.5f), new Color(0.95f, 0.92f, 1f), 0.95f);
 
         var set = stage.set;
-        Props.Floor("Floor", set, new Vector3(0, 0, 0), new Vector2(14, 14), new Color(0.58f, 0.55f, 0.5f));
-        Props.Panel("BackWall", set, new Vector3(0, 3f, -2.5f), new Vector2(14, 6), new Color(0.82f, 0.78f, 0.68f));
+        Props.Floor("Floor", set, new Vector3(0, 0, 0), new Vector2(30, 30), new Color(0.58f, 0.55f, 0.5f));
+        Props.Panel("BackWall", set, new Vector3(0, 3f, -2.5f), new Vector2(24, 6), new Color(0.82f, 0.78f, 0.68f));
         for (int shelf = 0; shelf < 3; shelf++)
         {
             float y = 1.1f + 0.55f * shelf;
@@ -68,10 +68,10 @@ public static class RobberStage
         stage.StartView(new View(new Vector3(-4.6f, 2.6f, 4.3f), new Vector3(0.65f, 1.3f, 1.05f)))
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + new Vector3(0.9f, 0.1f, 2.7f), face - new Vector3(0, 0.25f, 0)))
-            // Over her shoulder: the robber's face as he recoils, and her dance.
-            .WinView(new View(new Vector3(1.3f, 2.1f, -1.5f), new Vector3(-0.6f, 1.15f, 1.5f)))
+            // From the side of the counter: he recoils from her, and she dances.
+            .WinView(new View(new Vector3(4.8f, 2.3f, 1.1f), new Vector3(-0.4f, 1.2f, 0.75f)))
             // From above the robber: he lunges over the counter, and she lies behind it.
-            .FailView(new View(new Vector3(0.35f, 3.3f, 2.4f), new Vector3(0f, 0.35f, -0.55f)), fail =>
+            .FailView(new View(new Vector3(0.15f, 4.2f, 2.7f), new Vector3(-0.1f, 0.3f, -0.55f)), fail =>
             {
                 // He was not scared at all: the till stands open and empty.
                 Props.Box("OpenDrawer", fail, new Vector3(-0.8f, 1.0f, 1.15f), new Vector3(0.4f, 0.08f, 0.3f), new Color(0.3f, 0.32f, 0.36f), 0.02f);
