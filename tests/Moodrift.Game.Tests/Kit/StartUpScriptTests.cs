@@ -62,6 +62,22 @@ public sealed class StartUpScriptTests : KitTest
         Assert.Equal(new[] { "OptOut", "Connect (opted out: no data)" }, Attribution.Calls);
     }
 
+    [Fact]
+    public void A_real_launch_applies_the_stored_opt_out_before_any_service_starts()
+    {
+        StoreAnswers(answered: true, optedOut: true);
+        Moodrift.Content.GameBoot.Start(Host);
+        Assert.True(Host.RunUntil(() => Social.Calls.Contains("ActivateApp"), 10f), "the social SDK was never activated");
+
+        var ads = Ads.Records.Select(r => r.Name).ToList();
+        Assert.True(ads.IndexOf("SetDoNotSell true") < ads.IndexOf("InitializeSdk"), string.Join(", ", ads));
+        Assert.Equal(new[] { "OptOut", "Connect (opted out: no data)" }, Attribution.Calls);
+        Assert.Equal(new[] { "Init", "Initialized", "SetDataProcessingOptions [LDU] 1 1000", "SetAutoLogAppEventsEnabled False", "ActivateApp" }, Social.Calls);
+        Assert.False(GameAnalytics.EventSubmissionEnabled);
+        Assert.True(GameAnalytics.IsInitialized);
+        Assert.False(Analytics.Enabled);
+    }
+
     [Theory]
     [InlineData(ReviewErrorCode.NoError, 1)]
     [InlineData(ReviewErrorCode.ErrorRequestingFlow, 0)]
