@@ -27,7 +27,14 @@ public static class Program
         if (folderLock is null) Debug.LogWarning($"Start-up: {lockProblem}; a second game on it would not be stopped.");
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Debug.LogError($"Crash: {e.ExceptionObject}");
 
-        using var window = new RaylibWindow(options.Width, options.Height);
+        RaylibWindow window;
+        try { window = new RaylibWindow(options.Width, options.Height); }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogError($"Moodrift is not started: {e.Message}.");
+            return 1;
+        }
+        using var ownedWindow = window;
         var host = new GameHost(new GameHostOptions
         {
             Prefs = new FilePrefsStore(DataPaths.SaveFile),

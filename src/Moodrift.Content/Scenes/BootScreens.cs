@@ -215,13 +215,14 @@ public static class BootScreens
         return dropdown;
     }
 
-    /// <summary>A quiet strip under the top buttons; it takes no taps.</summary>
+    /// <summary>A quiet tag in the gap between the stage selector and the option button; it takes no taps.</summary>
     private static void BuildSaveFailureNotice(Transform root)
     {
         var strip = UiFactory.CreateImage("SaveFailureNotice", root, Ink.WithAlpha(0.6f), 16f);
         strip.raycastTarget = false;
-        strip.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(420, 44));
-        var label = UiFactory.CreateText("Label", strip.transform, "Progress is not being saved", 22, Color.white.WithAlpha(0.9f));
+        strip.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(84, -16), new Vector2(184, 52));
+        var label = UiFactory.CreateText("Label", strip.transform, "Progress is not being saved", 17, Color.white.WithAlpha(0.9f));
+        label.rectTransform!.Stretch(8, 2, 8, 2);
         label.raycastTarget = false;
         strip.thingum.SetActive(false);
         var watcher = root.thingum.AddComponent<SaveFailureNotice>();

@@ -14,7 +14,12 @@ public sealed class RaylibWindow : IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Without a display raylib's window start takes the process down instead of failing.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("there is no display to open the window on (DISPLAY is not set)");
         InitWindow(width, height, title);
+        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         SetExitKey(KeyboardKey.Null); // Escape must not close the game by accident
         _open = true;
     }
