@@ -9,7 +9,11 @@ public class SingletonTests : GameTest
 
     public sealed class ProbeTickable : Vexo.SingletonTickable<ProbeTickable> { }
 
-    public sealed class Plain { public int made = 1; }
+    public sealed class Plain
+    {
+        public static int Made;
+        public Plain() => Made++;
+    }
 
     private sealed class Owner : Component { }
 
@@ -89,7 +93,7 @@ public class SingletonTests : GameTest
     public void A_plain_singleton_is_made_once()
     {
         Assert.Same(Vexo.Singleton<Plain>.I, Vexo.Singleton<Plain>.I);
-        Assert.Equal(1, Vexo.Singleton<Plain>.I.made);
+        Assert.Equal(1, Plain.Made);
     }
 
     [Fact]

@@ -101,4 +101,22 @@ public class StartUpTests : GameTest
         SaveDataUtil.SetDefaultSkinIfNotSet();
         Assert.Equal(SkinState.Locked, SaveDataUtil.GetItemState("skin_1"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_log_switch_of_the_game_manager_turns_the_engine_log_on_or_off(bool on)
+    {
+        var holder = new Thingum("GameManager");
+        holder.SetActive(false);
+        var gm = holder.AddComponent<GameManager>();
+        gm.enableNimboLog = on;
+        Debug.Enabled = !on;
+        try
+        {
+            holder.SetActive(true);
+            Assert.Equal(on, Debug.Enabled);
+        }
+        finally { Debug.Enabled = true; }
+    }
 }

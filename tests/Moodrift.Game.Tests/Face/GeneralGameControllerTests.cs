@@ -104,8 +104,13 @@ public class GeneralGameControllerTests : FaceStageTest
         Run(2.2f);
         arrange(this, Controller, Handles);
         Controller.CheckResult();
-        // Drags during the check still reach the table but no longer change the result.
-        foreach (var handle in Handles) { handle.StartMove(); handle.Move(won ? -1f : 0f); }
+        // Drags during the check still reach the table but no longer change the result: a win is pulled off
+        // target, a loss is put right.
+        foreach (var handle in Handles)
+        {
+            if (won) { handle.StartMove(); handle.Move(-1f); }
+            else SetToTarget(handle);
+        }
         Run(2.1f);
         Assert.Equal(won ? GameManager.GameState.Win : GameManager.GameState.Lose, Game.State);
         Assert.Equal(won, Controller.winCam!.activeSelf);

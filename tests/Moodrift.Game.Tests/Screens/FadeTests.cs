@@ -19,12 +19,17 @@ public class FadeTests : ScreensTest
 
         UI.FadeOutAndInWithAction(0.5f, () => seen.Add((Time.frameCount - start, CoverAlpha)));
         Assert.True(CoverShown);
-        Step(Frames(0.5f) - 1);
+        // Halfway in, the cover is nearly full (a fast start), halfway out it is three quarters (a slow start).
+        Step(Frames(0.25f));
+        Assert.Equal(1f - MathF.Pow(2f, -5f), CoverAlpha, 2);
+        Step(Frames(0.25f) - 1);
         Assert.Empty(seen);
         Step();
         Assert.Equal(new[] { (30, 1f) }, seen);
 
-        Step(Frames(0.5f) - 1);
+        Step(Frames(0.25f));
+        Assert.Equal(0.75f, CoverAlpha, 2);
+        Step(Frames(0.25f) - 1);
         Assert.True(CoverShown);
         Step();
         Assert.False(CoverShown);
