@@ -5,7 +5,7 @@ namespace Moodrift.Engine;
 /// nothing written, as the animator itself guarantees; the controller takes the pose back once the clip is left.</summary>
 public sealed class AnimationTrack : ITimelineTrack
 {
-    private readonly List<(TimelineClip span, AnimationClip clip)> _clips = new();
+    private readonly TrackClips<AnimationClip> _clips = new();
 
     public AnimationTrack(Animator animator) => this.animator = animator;
 
@@ -16,28 +16,19 @@ public sealed class AnimationTrack : ITimelineTrack
     public AnimationTrack Play(double at, AnimationClip clip, double? length = null)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _clips.Add((new TimelineClip(at, Math.Max(0, length ?? clip.length)), clip));
-        _clips.Sort(static (a, b) => a.span.start.CompareTo(b.span.start));
+        _clips.Add(at, length ?? clip.length, clip);
         return this;
     }
 
-    public double duration
-    {
-        get
-        {
-            double end = 0;
-            foreach (var c in _clips) end = Math.Max(end, c.span.end);
-            return end;
-        }
-    }
+    public double duration => _clips.end;
 
     public ITrackPlayer CreatePlayer(PlayableDirector director) => new Player(this);
 
-    private sealed class Player(AnimationTrack track) : ClipTrackPlayer(track._clips.Select(static c => c.span))
+    private sealed class Player(AnimationTrack track) : ClipTrackPlayer(track._clips.spans)
     {
         protected override void OnInside(int clip, double localTime, in TimelineFrame frame)
         {
-            if (EngineObject.IsAlive(track.animator)) track.animator.SampleTimelineClip(track._clips[clip].clip, (float)localTime);
+            if (EngineObject.IsAlive(track.animator)) track.animator.SampleTimelineClip(track._clips[clip], (float)localTime);
         }
     }
 }

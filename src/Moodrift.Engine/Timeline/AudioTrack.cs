@@ -5,7 +5,7 @@ namespace Moodrift.Engine;
 /// or the timeline stops.</summary>
 public sealed class AudioTrack : ITimelineTrack
 {
-    private readonly List<(TimelineClip span, AudioClip clip)> _clips = new();
+    private readonly TrackClips<AudioClip> _clips = new();
 
     public AudioTrack(AudioSource source) => this.source = source;
 
@@ -15,31 +15,22 @@ public sealed class AudioTrack : ITimelineTrack
     public AudioTrack Play(double at, AudioClip clip, double? length = null)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _clips.Add((new TimelineClip(at, Math.Max(0, length ?? clip.length)), clip));
-        _clips.Sort(static (a, b) => a.span.start.CompareTo(b.span.start));
+        _clips.Add(at, length ?? clip.length, clip);
         return this;
     }
 
-    public double duration
-    {
-        get
-        {
-            double end = 0;
-            foreach (var c in _clips) end = Math.Max(end, c.span.end);
-            return end;
-        }
-    }
+    public double duration => _clips.end;
 
     public ITrackPlayer CreatePlayer(PlayableDirector director) => new Player(this);
 
-    private sealed class Player(AudioTrack track) : ClipTrackPlayer(track._clips.Select(static c => c.span))
+    private sealed class Player(AudioTrack track) : ClipTrackPlayer(track._clips.spans)
     {
         private AudioClip? _playing;
 
         protected override void OnEnter(int clip, in TimelineFrame frame)
         {
             if (frame.move == TimelineMove.Jump || !EngineObject.IsAlive(track.source)) return;
-            var sound = track._clips[clip].clip;
+            var sound = track._clips[clip];
             track.source.clip = sound;
             track.source.Play();
             _playing = sound;

@@ -6,26 +6,17 @@ using Moodrift.Engine;
 /// the play head and the trigger alone.</summary>
 public sealed class LoopTrack : ITimelineTrack
 {
-    private readonly List<(TimelineClip span, LoopClip clip)> _clips = new();
+    private readonly TrackClips<LoopClip> _clips = new();
 
     public LoopTrack Loop(double from, double to)
     {
-        _clips.Add((new TimelineClip(from, Math.Max(0, to - from)), new LoopClip()));
-        _clips.Sort(static (a, b) => a.span.start.CompareTo(b.span.start));
+        _clips.Add(from, to - from, new LoopClip());
         return this;
     }
 
-    public IReadOnlyList<(TimelineClip span, LoopClip clip)> clips => _clips;
+    public TrackClips<LoopClip> clips => _clips;
 
-    public double duration
-    {
-        get
-        {
-            double end = 0;
-            foreach (var c in _clips) end = Math.Max(end, c.span.end);
-            return end;
-        }
-    }
+    public double duration => _clips.end;
 
     public ITrackPlayer CreatePlayer(PlayableDirector director) => new Player(this, director);
 
@@ -38,13 +29,13 @@ public sealed class LoopTrack : ITimelineTrack
         public Player(LoopTrack track, PlayableDirector director)
         {
             _director = director;
-            _spans = track._clips.Select(static c => c.span).ToArray();
-            _behaviours = track._clips.Select(c =>
+            _spans = track._clips.spans.ToArray();
+            _behaviours = new LoopBehaviour[_spans.Length];
+            for (int i = 0; i < _spans.Length; i++)
             {
-                var b = c.clip.CreatePlayable(director.thingum);
-                b.clipStart = c.span.start;
-                return b;
-            }).ToArray();
+                _behaviours[i] = track._clips[i].CreatePlayable(director.thingum);
+                _behaviours[i].clipStart = _spans[i].start;
+            }
         }
 
         public void Evaluate(in TimelineFrame frame)
