@@ -21,7 +21,7 @@ internal sealed class ParticlePass
     public void Draw(GameHost host, Camera cam)
     {
         LastDrawn = 0;
-        var runner = host.GetSystem<ParticleRunner>();
+        var runner = host.Services.Get<ParticleRunner>();
         if (runner is null) return;
         var systems = runner.systems;
         var right = cam.transform.right * 0.5f;

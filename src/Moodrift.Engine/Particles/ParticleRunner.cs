@@ -10,16 +10,7 @@ public sealed class ParticleRunner : IFrameSystem
 
     private ParticleRunner(GameHost host) => _host = host;
 
-    public static ParticleRunner For(GameHost host)
-    {
-        var runner = host.GetSystem<ParticleRunner>();
-        if (runner is null)
-        {
-            runner = new ParticleRunner(host);
-            host.AddSystem(FramePhase.Particles, runner);
-        }
-        return runner;
-    }
+    public static ParticleRunner For(GameHost host) => host.GetOrAddSystem(FramePhase.Particles, static h => new ParticleRunner(h));
 
     /// <summary>The enabled systems on active objects. Walk it with an index; do not keep it.</summary>
     public IReadOnlyList<ParticleSystem> systems => _systems;

@@ -10,16 +10,7 @@ public sealed class TimelineSystem : IFrameSystem
 
     private TimelineSystem(GameHost host) => _host = host;
 
-    public static TimelineSystem For(GameHost host)
-    {
-        var system = host.GetSystem<TimelineSystem>();
-        if (system is null)
-        {
-            system = new TimelineSystem(host);
-            host.AddSystem(FramePhase.Timelines, system);
-        }
-        return system;
-    }
+    public static TimelineSystem For(GameHost host) => host.GetOrAddSystem(FramePhase.Timelines, static h => new TimelineSystem(h));
 
     /// <summary>Directors that are playing or paused.</summary>
     public int Count => _directors.Count;
