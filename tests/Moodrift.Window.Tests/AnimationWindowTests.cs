@@ -74,6 +74,11 @@ public class AnimationWindowTests
                 RunFrames(window, host, 3);
                 var shot = Capture(window, host, $"poses-{page}.png");
                 Assert.True(shot.DistinctColours() > 60, $"{shot.Path} looks blank");
+                // And turned to show their left side, where a lean, a bow or a fall shows its depth.
+                foreach (var (animator, _) in animators)
+                    animator.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -75f * MathUtil.Deg2Rad);
+                RunFrames(window, host, 1);
+                Assert.True(Capture(window, host, $"poses-{page}-side.png").DistinctColours() > 60);
             }
         }
         finally { host.Dispose(); }

@@ -136,9 +136,9 @@ public static class CartoonClips
 
     /// <summary>Apologising: a deep bow with the hands together in front.</summary>
     public static readonly AnimationClip apologize = new CartoonClip("apologize", 2.4f, loop: true)
-        .At(0f, p => p.Hips(forward: 28f).Spine(forward: 14f).Head(nod: 10f).Arm(false, 25f, -8f, 30f).Arm(true, 25f, -8f, 30f)
-            .Elbow(false, 40f, 25f).Elbow(true, 40f, 25f))
-        .At(1.2f, p => p.Hips(forward: 22f).Spine(forward: 10f).Head(nod: 18f))
+        .At(0f, p => p.Hips(forward: 30f).Leg(false, 30f).Leg(true, 30f).HipsAt(0, 0, -0.08f).Spine(forward: 16f).Head(nod: 10f)
+            .Arm(false, 25f, -8f, 30f).Arm(true, 25f, -8f, 30f).Elbow(false, 40f, 25f).Elbow(true, 40f, 25f))
+        .At(1.2f, p => p.Hips(forward: 24f).Leg(false, 24f).Leg(true, 24f).HipsAt(0, 0, -0.06f).Spine(forward: 12f).Head(nod: 18f))
         .Build();
 
     /// <summary>Panic: arms flail overhead, she runs on the spot, the head darts around.</summary>
