@@ -58,9 +58,9 @@ public static class PresentationStage
         stage.StartView(new View(new Vector3(3.6f, 2.5f, 3.4f), new Vector3(-0.2f, 1.5f, 0.6f)))
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + new Vector3(-0.6f, 0.1f, 2.8f), face - new Vector3(0, 0.25f, 0)))
-            // Over her shoulder at the board, who cheer or turn on her.
-            .WinView(new View(new Vector3(-1.2f, 3.3f, -2.4f), new Vector3(0.25f, 1.6f, 3.7f)))
-            .FailView(new View(new Vector3(-1.0f, 3.4f, -2.5f), new Vector3(0.2f, 1.8f, 3.7f)));
+            // From behind her, past her shoulder, at the board, who cheer or turn on her.
+            .WinView(new View(new Vector3(-2.8f, 3.2f, -1.2f), new Vector3(0.2f, 1.6f, 3.7f)))
+            .FailView(new View(new Vector3(-2.7f, 3.4f, -1.4f), new Vector3(0.2f, 1.8f, 3.7f)));
 
         // The confident face the scene asks for.
         stage.Handle(HandleSetup.Shape("BigSmile", HeadAnchors.MouthCornerLeft, HeadShapes.MouthSmile, target: 85, tolerance: 20));

@@ -71,7 +71,7 @@ public static class RobberStage
             // From the side of the counter: he recoils from her, and she dances.
             .WinView(new View(new Vector3(4.8f, 2.3f, 1.1f), new Vector3(-0.4f, 1.2f, 0.75f)))
             // From above the robber: he lunges over the counter, and she lies behind it.
-            .FailView(new View(new Vector3(0.15f, 4.2f, 2.7f), new Vector3(-0.1f, 0.3f, -0.55f)), fail =>
+            .FailView(new View(new Vector3(0.6f, 4.3f, 2.4f), new Vector3(-0.1f, 0.3f, -0.6f)), fail =>
             {
                 // He was not scared at all: the till stands open and empty.
                 Props.Box("OpenDrawer", fail, new Vector3(-0.8f, 1.0f, 1.15f), new Vector3(0.4f, 0.08f, 0.3f), new Color(0.3f, 0.32f, 0.36f), 0.02f);
