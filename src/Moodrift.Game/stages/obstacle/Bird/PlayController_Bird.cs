@@ -1,0 +1,142 @@
+using System.Numerics;
+using Moodrift.Engine;
+using R3;
+
+namespace Dashwell.Bird;
+
+/// <summary>The bird stage: a bird overhead lets a dropping go once the hero is posed; it must miss him and land on
+/// the ground. A hit plays a pour, a slow-motion moment and the fall; a miss, the win.</summary>
+public sealed class PlayController_Bird : Component
+{
+    public PlayerController? player;
+    public int playerLayerIndex;
+    public PlayableDirector? startShowTimeline;
+    public Rigidbody? birdShitRb;
+    public Thingum? okBtnObj;
+    public Thingum? hintImgObj, hintTextObj;
+    public Thingum? playCam, failCam, winCam;
+
+    public Thingum? explosionEffect;
+    public int groundLayerIndex;
+    public Vector3 fallSpeed = new(0, -4f, 0);
+    public IFluidEmitter? shitEmitter;
+    public float emitSpeed = 1f;
+    public float emitTime = 0.6f;
+    public float shitFlowTime = 1f;
+    public float shitFlowTimeScale = 0.2f;
+    /// <summary>A dropping that falls below this height touched nothing and counts as a miss.</summary>
+    public float killHeight = -5f;
+
+    private bool _playerHit;
+    // One verdict per stage: whichever end flow starts first takes it, later contacts find it taken.
+    private bool _decided;
+    private bool _released;
+
+    public bool playerHit => _playerHit;
+    public bool decided => _decided;
+
+    protected override void Start()
+    {
+        okBtnObj?.GetComponent<Button>()?.onClick.AddListener(OnOkBtnPressed);
+        GameManager.Instance!.onPlaying.Subscribe(_ => startShowTimeline?.Play()).AddTo(this);
+    }
+
+    public void OnBeginPlay()
+    {
+        hintImgObj?.SetActive(true);
+        hintTextObj?.SetActive(true);
+        if (player is not null) player.IsIkTargetOn = true;
+        Observable.EveryUpdate().Subscribe(_ => FollowDropping()).AddTo(this);
+        birdShitRb?.collisionEnter.Where(_ => !_playerHit).Subscribe(c => OnBirdShitCollision(c).Forget()).AddTo(birdShitRb);
+    }
+
+    public void OnBeforeTimelineStop()
+    {
+        if (GameManager.Instance!.State != GameManager.GameState.Playing) return;
+        if (startShowTimeline is not null) startShowTimeline.speed = 0;
+        okBtnObj?.SetActive(true);
+    }
+
+    public void OnOkBtnPressed()
+    {
+        if (GameManager.Instance!.State != GameManager.GameState.Playing) return;
+        if (startShowTimeline is not null) startShowTimeline.speed = 1;
+        if (player is not null) player.IsIkTargetOn = false;
+    }
+
+    public void OnCheckResult()
+    {
+        startShowTimeline?.Stop();
+        if (birdShitRb is null) return;
+        birdShitRb.velocity = fallSpeed;
+        _released = true;
+    }
+
+    private void FollowDropping()
+    {
+        if (birdShitRb is null || GameManager.Instance!.State != GameManager.GameState.Playing) return;
+        if (shitEmitter is not null) shitEmitter.transform.position = birdShitRb.transform.position;
+        // A dropping that fell past everything still decides the stage: it missed.
+        if (_released && !_decided && birdShitRb.thingum.activeInHierarchy && birdShitRb.transform.position.Y < killHeight)
+            Win(birdShitRb.transform.position);
+    }
+
+    public async Task OnBirdShitCollision(Collision collision)
+    {
+        int layer = collision.thingum.layer;
+        if (layer == playerLayerIndex) await Lose(collision.point);
+        else if (layer == groundLayerIndex) Win(collision.point);
+    }
+
+    private async Task Lose(Vector3 contact)
+    {
+        if (_decided) return;
+        _decided = true;
+        okBtnObj?.SetActive(false);
+        _playerHit = true;
+        if (explosionEffect is not null) explosionEffect.transform.position = contact;
+        player?.SetDeadFace();
+        if (player is not null) player.IsIkTargetOn = false;
+        startShowTimeline?.Stop();
+        var dropping = birdShitRb;
+        this.ExecuteNextFrame(() => dropping?.thingum.SetActive(false));
+        ObstacleEffects.ShakeCamera(playCam);
+        if (dropping is not null)
+        {
+            dropping.isKinematic = true;
+            dropping.velocity = Vector3.Zero;
+        }
+        if (shitEmitter is not null) shitEmitter.speed = emitSpeed;
+        try { await Frames.Delay(emitTime, owner: this); }
+        finally { if (shitEmitter is not null) shitEmitter.speed = 0f; }
+        await ObstacleEffects.HoldTimeScale(shitFlowTimeScale, shitFlowTime, this);
+        player?.BackToNormalPose(0.5f);
+        player?.SetFallBackDeathAnimation();
+        ObstacleEffects.Replay(explosionEffect);
+        failCam?.SetActive(true);
+        await Frames.Delay(2f, owner: this);
+        GameManager.Instance!.State = GameManager.GameState.Lose;
+        hintImgObj?.SetActive(false);
+        hintTextObj?.SetActive(false);
+    }
+
+    private void Win(Vector3 contact)
+    {
+        if (_decided) return;
+        _decided = true;
+        birdShitRb?.thingum.SetActive(false);
+        if (explosionEffect is not null) explosionEffect.transform.position = contact;
+        ObstacleEffects.Replay(explosionEffect);
+        if (player is not null)
+        {
+            player.IsIkTargetOn = false;
+            player.SetHappyFace();
+            player.BackToNormalPose(0.5f);
+            player.SetWinAnimation();
+        }
+        winCam?.SetActive(true);
+        GameManager.Instance!.State = GameManager.GameState.Win;
+        hintImgObj?.SetActive(false);
+        hintTextObj?.SetActive(false);
+    }
+}

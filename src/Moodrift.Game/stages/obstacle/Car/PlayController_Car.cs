@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using Moodrift.Engine;
+using R3;
+
+namespace Dashwell.Car;
+
+/// <summary>The car stage: a car comes down the road at the posed hero and must pass him by. Touching him throws
+/// him as a ragdoll with the scene frozen for a moment; the car coming to rest without a touch is the win.</summary>
+public sealed class PlayController_Car : Component
+{
+    public PlayerController? player;
+    public int playerLayerIndex;
+    public PlayableDirector? startShowTimeline;
+    public Rigidbody? carRb;
+    public Thingum? okBtnObj;
+    public Transform? playerWinPoseTran;
+    public Thingum? hintImgObj, hintTextObj;
+    public Thingum? playCam, failCam, winCam;
+
+    public Thingum? bloodExplosion;
+    public Thingum? bloodPool;
+    public Transform? bloodPointTran;
+    public int groundLayerMask;
+
+    private bool _playerHit;
+    // One verdict per stage: a touch during the win's short wait must not also lose it.
+    private bool _decided;
+
+    public bool playerHit => _playerHit;
+    public bool decided => _decided;
+
+    protected override void Start()
+    {
+        okBtnObj?.GetComponent<Button>()?.onClick.AddListener(OnOkBtnPressed);
+        GameManager.Instance!.onPlaying.Subscribe(_ => startShowTimeline?.Play()).AddTo(this);
+    }
+
+    public void OnBeginPlay()
+    {
+        hintImgObj?.SetActive(true);
+        hintTextObj?.SetActive(true);
+        carRb?.triggerEnter.Where(c => !_playerHit && c.thingum.layer == playerLayerIndex)
+            .Subscribe(c => OnCarHitPlayer(c).Forget()).AddTo(carRb);
+        if (player is not null) player.IsIkTargetOn = true;
+    }
+
+    /// <summary>Holds for posing in any game state, but never after a hit: the timeline runs on after one, and its
+    /// hold must not bring the OK button back.</summary>
+    public void OnBeforeTimelineStop()
+    {
+        if (_decided) return;
+        if (startShowTimeline is not null) startShowTimeline.speed = 0;
+        okBtnObj?.SetActive(true);
+    }
+
+    public void OnOkBtnPressed()
+    {
+        if (startShowTimeline is not null) startShowTimeline.speed = 1;
+        if (player is not null) player.IsIkTargetOn = false;
+    }
+
+    public void OnSurprised() { }
+
+    public async Task OnCarHitPlayer(Collider other)
+    {
+        if (_decided) return;
+        _decided = true;
+        okBtnObj?.SetActive(false);
+        _playerHit = true;
+        if (player is not null)
+        {
+            player.IsIkTargetOn = false;
+            player.SetDeadFace();
+            player.SetRagdoll();
+            player.PushBodyByHit();
+        }
+        ObstacleEffects.Replay(bloodExplosion);
+        // The scene stands still for a real second while the camera shakes.
+        var freeze = ObstacleEffects.HoldTimeScale(0f, 1f, this);
+        ObstacleEffects.ShakeCamera(playCam);
+        await freeze;
+        failCam?.SetActive(true);
+        await Frames.Delay(2f, owner: this);
+        this.StartRoutine(CheckGroundForBloodPool());
+        GameManager.Instance!.State = GameManager.GameState.Lose;
+        hintImgObj?.SetActive(false);
+        hintTextObj?.SetActive(false);
+    }
+
+    /// <summary>Each frame, looks straight down from the body's point for the ground; once the point is within about
+    /// 0.7 units of it, the blood pool is laid there.</summary>
+    public IEnumerator CheckGroundForBloodPool()
+    {
+        while (true)
+        {
+            if (bloodPointTran is not null
+                && Physics.Raycast(bloodPointTran.position, -Vector3.UnitY, out var hit, 50f, groundLayerMask)
+                && Vector3.DistanceSquared(hit.point, bloodPointTran.position) <= 0.5f)
+            {
+                if (bloodPool is not null)
+                {
+                    bloodPool.transform.position = hit.point + new Vector3(0, 0.02f, 0);
+                    ObstacleEffects.Replay(bloodPool);
+                }
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    public async Task OnCarStopped()
+    {
+        if (_playerHit || _decided) return;
+        _decided = true;
+        winCam?.SetActive(true);
+        player?.SetHappyFace();
+        if (player is not null)
+        {
+            player.IsIkTargetOn = false;
+            player.BackToNormalPose(0.3f);
+            if (playerWinPoseTran is not null) player.transform.DORotateQuaternion(playerWinPoseTran.rotation, 0.3f);
+        }
+        await Frames.Delay(0.3f, owner: this);
+        player?.SetWinAnimation();
+        GameManager.Instance!.State = GameManager.GameState.Win;
+        hintImgObj?.SetActive(false);
+        hintTextObj?.SetActive(false);
+    }
+}

@@ -1,0 +1,113 @@
+using Moodrift.Engine;
+using R3;
+
+namespace Dashwell.Girlfriend;
+
+/// <summary>The girlfriend stage: she swings a slap at the hero, who must duck or lean out of its way. A slap that
+/// lands freezes the scene for a moment; when the moment of truth comes without one, she is angry and he wins.</summary>
+public sealed class PlayController_Girlfriend : Component
+{
+    public PlayerController? player;
+    public int playerLayerIndex;
+    public PlayableDirector? startShowTimeline;
+    public Rigidbody? girlHandRb;
+    public Thingum? okBtnObj;
+    public Thingum? hintImgObj, hintTextObj;
+    public Thingum? playCam, failCam, winCam;
+
+    public Thingum? bloodEffect;
+    public Thingum? angerEffect;
+    public IBodyAnimator? girlAnimator;
+
+    private bool _playerHit;
+    // One verdict per stage: a late touch of the hand after the win must not also lose it.
+    private bool _decided;
+
+    public bool playerHit => _playerHit;
+    public bool decided => _decided;
+
+    protected override void Start() => WireUp().Forget();
+
+    private async Task WireUp()
+    {
+        okBtnObj?.GetComponent<Button>()?.onClick.AddListener(OnOkBtnPressed);
+        GameManager.Instance!.onPlaying.Subscribe(_ => startShowTimeline?.Play()).AddTo(this);
+        await Frames.NextFrame(owner: this);
+    }
+
+    public void OnBeginPlay()
+    {
+        hintImgObj?.SetActive(true);
+        hintTextObj?.SetActive(true);
+        if (player is not null)
+        {
+            player.IsIkTargetOn = true;
+            player.SetPanicAnimation();
+        }
+        girlHandRb?.triggerEnter.Where(c => !_playerHit && c.thingum.layer == playerLayerIndex)
+            .Subscribe(c => OnSlapHitPlayer(c).Forget()).AddTo(girlHandRb);
+    }
+
+    public void OnBeforeTimelineStop()
+    {
+        if (GameManager.Instance!.State != GameManager.GameState.Playing) return;
+        if (startShowTimeline is not null) startShowTimeline.speed = 0;
+        okBtnObj?.SetActive(true);
+    }
+
+    public void OnOkBtnPressed()
+    {
+        if (GameManager.Instance!.State != GameManager.GameState.Playing) return;
+        if (startShowTimeline is not null) startShowTimeline.speed = 1;
+        if (player is not null) player.IsIkTargetOn = false;
+    }
+
+    public async Task OnSlapHitPlayer(Collider other)
+    {
+        if (_decided) return;
+        _decided = true;
+        okBtnObj?.SetActive(false);
+        startShowTimeline?.Stop();
+        _playerHit = true;
+        if (player is not null)
+        {
+            player.SetDeadFace();
+            player.IsIkTargetOn = false;
+            player.SetStandingDeatchAnimation();
+        }
+        ObstacleEffects.Replay(bloodEffect);
+        var freeze = ObstacleEffects.HoldTimeScale(0f, 1f, this);
+        ObstacleEffects.ShakeCamera(playCam);
+        await freeze;
+        player?.BackToNormalPose(0.5f);
+        failCam?.SetActive(true);
+        await Frames.Delay(1f, owner: this);
+        GameManager.Instance!.State = GameManager.GameState.Lose;
+        hintImgObj?.SetActive(false);
+        hintTextObj?.SetActive(false);
+    }
+
+    public void OnSlapEnded()
+    {
+        var hand = girlHandRb?.GetComponent<Collider>();
+        if (hand is not null) hand.enabled = false;
+    }
+
+    public void OnCheckResult()
+    {
+        girlAnimator?.SetTrigger("anger");
+        angerEffect?.SetActive(true);
+        if (_playerHit || _decided) return;
+        _decided = true;
+        if (player is not null)
+        {
+            player.IsIkTargetOn = false;
+            player.BackToNormalPose(0.5f);
+            player.SetWinAnimation();
+        }
+        winCam?.SetActive(true);
+        GameManager.Instance!.State = GameManager.GameState.Win;
+        hintImgObj?.SetActive(false);
+        hintTextObj?.SetActive(false);
+    }
+}

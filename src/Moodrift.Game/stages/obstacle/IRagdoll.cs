@@ -1,0 +1,7 @@
+namespace Dashwell;
+
+/// <summary>Something that can go limp and fall under physics.</summary>
+public interface IRagdoll
+{
+    void SetRagdoll();
+}
