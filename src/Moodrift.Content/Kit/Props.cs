@@ -37,6 +37,9 @@ public static class Props
     /// <summary>A head that keeps the given expression, shared by every head of that look and expression.</summary>
     public static Mesh PosedHead(HeroLook look, params (int shape, float weight)[] face) => PosedHeads.Get(look, face);
 
+    /// <summary>Any mesh as a prop, centred at <paramref name="centre"/>.</summary>
+    public static MeshRenderer Place(string name, Transform parent, Vector3 centre, Mesh mesh) => Place(name, parent, centre, 0f, mesh);
+
     private static MeshRenderer Place(string name, Transform parent, Vector3 centre, float yawDegrees, Mesh mesh)
     {
         var go = new Thingum(name, parent);

@@ -12,6 +12,7 @@ public static class SceneCatalog
         registry.Register(GameBoot.BootScene, BootScene.Build);
         registry.Register(Home, HomeScene.Build);
         FaceStages.Register(registry);
+        ObstacleStages.Register(registry);
         PlaceholderStage.Register(registry);
     }
 }

@@ -9,8 +9,9 @@ public static class StageLists
         "Funeral2",
         "Presentation",
         "Robber",
-        "PlaceholderStage4",
-        "PlaceholderStage5",
+        "Bird",
+        "Car",
+        "Girlfriend",
     };
 
     public static readonly string[] Bonus =

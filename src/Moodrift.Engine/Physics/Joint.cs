@@ -7,7 +7,7 @@ namespace Moodrift.Engine;
 
 /// <summary>Ties this object's <see cref="Rigidbody"/> to <see cref="connectedBody"/> at <see cref="anchor"/> (local
 /// to this object). The constraint is made at the first step in which both bodies are in the world, from the pose
-/// they have then, and holds only while one of them is dynamic.</summary>
+/// they have then, and holds only while one of them is dynamic. Two joined bodies never collide with each other.</summary>
 public abstract class Joint : Component
 {
     public Rigidbody? connectedBody;
@@ -31,6 +31,7 @@ public abstract class Joint : Component
         _self = self;
         _other = other;
         Connect(world, self.jitter, other.jitter, transform.TransformPoint(anchor), _constraints);
+        PhysicsWorld.Current?.SetJoined(self, other, true);
     }
 
     internal void Disconnect(World world)
@@ -38,6 +39,7 @@ public abstract class Joint : Component
         foreach (var c in _constraints)
             if (c.IsValid) world.Remove(c);
         _constraints.Clear();
+        if (_self is not null && _other is not null) PhysicsWorld.Current?.SetJoined(_self, _other, false);
         _self = _other = null;
     }
 

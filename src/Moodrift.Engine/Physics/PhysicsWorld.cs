@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<Collider> _attached = new();
     private readonly List<MeshCollider> _meshColliders = new();
     private readonly List<Joint> _joints = new();
+    private readonly HashSet<(PhysicsBody, PhysicsBody)> _joined = new();
     private readonly List<RigidBodyShape> _shapeBuffer = new();
     private readonly ContactRecorder _contacts;
     private readonly SensorPass _sensors;
@@ -318,6 +319,15 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         j.Disconnect(_world);
     }
 
+    internal void SetJoined(PhysicsBody a, PhysicsBody b, bool joined)
+    {
+        if (joined) { _joined.Add((a, b)); _joined.Add((b, a)); }
+        else { _joined.Remove((a, b)); _joined.Remove((b, a)); }
+    }
+
+    private bool AreJoined(Collider a, Collider b)
+        => _joined.Count > 0 && a.attachment is { } ba && b.attachment is { } bb && _joined.Contains((ba, bb));
+
     private void ConnectJoints()
     {
         for (int i = 0; i < _joints.Count; i++) _joints[i].TryConnect(_world);
@@ -349,7 +359,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         _world.Dispose();
     }
 
-    /// <summary>Triggers never make contacts; the sensor pass reports them.</summary>
+    /// <summary>Triggers never make contacts (the sensor pass reports them), nor do two bodies joined together.</summary>
     private sealed class SolidShapesOnly : IBroadPhaseFilter
     {
         private readonly PhysicsWorld _owner;
@@ -360,7 +370,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
             if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
             var ca = _owner.OwnerOf(sa);
             var cb = _owner.OwnerOf(sb);
-            return ca is not null && cb is not null && !ca.isTrigger && !cb.isTrigger;
+            return ca is not null && cb is not null && !ca.isTrigger && !cb.isTrigger && !_owner.AreJoined(ca, cb);
         }
     }
 }
