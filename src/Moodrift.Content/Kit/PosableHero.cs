@@ -45,6 +45,8 @@ public sealed class PosableHero
 
     public enum Side { Left, Right }
 
+    private static readonly Color HandleColor = new(1f, 0.86f, 0.25f);
+
     public Thingum root { get; }
     public Transform this[string bone] => _bones[bone];
     public IEnumerable<Transform> bones => _bones.Values;
@@ -100,6 +102,8 @@ public sealed class PosableHero
 
         var player = root.AddComponent<PlayerController>();
         player.ikTargetLayer = handleLayer;
+        player.normalColor = HandleColor;
+        player.highlightColor = new Color(1f, 0.45f, 0.2f);
         player.rbToApplyForce = chestRb;
         ik.leftHandEffector.target = Handle("LeftHandHandle", this[Name("Hand", Side.Left)], 0.75f, handleLayer, handleParent).transform;
         ik.rightHandEffector.target = Handle("RightHandHandle", this[Name("Hand", Side.Right)], 0.75f, handleLayer, handleParent).transform;
@@ -239,7 +243,8 @@ public sealed class PosableHero
         go.transform.position = bone.position;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.sprite = new Sprite("handle");
-        sprite.size = new Vector2(0.22f, 0.22f);
+        sprite.size = new Vector2(0.34f, 0.34f);
+        sprite.color = HandleColor;
         sprite.enabled = false;
         // A trigger, so it catches pick rays but never bumps the hazard.
         var hit = go.AddComponent<SphereCollider>();

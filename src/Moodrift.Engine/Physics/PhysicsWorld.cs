@@ -19,6 +19,9 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     private readonly TimeState _time;
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = new();
+    // Dynamic bodies are written parents first: a parent's write moves its children, which then write their own pose.
+    private readonly List<PhysicsBody> _writeOrder = new();
+    private bool _writeOrderStale = true;
     private readonly Dictionary<Collider, PhysicsBody> _staticBodies = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Collider, int> _ids = new();
@@ -104,16 +107,13 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         _world.Step(dt, multiThread: false);
         stepCount++;
 
-        for (int i = 0; i < _bodies.Count; i++)
+        var order = WriteOrder();
+        for (int i = 0; i < order.Count; i++)
         {
-            var b = _bodies[i];
-            if (!b.IsDynamic) continue;
-            var p = b.Position;
-            var r = b.Rotation;
-            b.transform.SetPositionAndRotation(p, r);
-            b.syncedPosition = p;
-            b.syncedRotation = r;
+            var b = order[i];
+            if (b.IsDynamic) b.transform.SetPositionAndRotation(b.Position, b.Rotation);
         }
+        RememberWrittenPoses(order);
 
         _contacts.RaiseBegins();
         _sensors.Run();
@@ -149,16 +149,49 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     private void WriteDrawPoses()
     {
         float alpha = interpolationFactor;
-        for (int i = 0; i < _bodies.Count; i++)
+        var order = WriteOrder();
+        bool wrote = false;
+        for (int i = 0; i < order.Count; i++)
         {
-            var b = _bodies[i];
+            var b = order[i];
             if (!b.IsDynamic || b.component!.interpolation != RigidbodyInterpolation.Interpolate) continue;
             var p = Vector3.Lerp(b.previousPosition, b.Position, alpha);
             var r = Quaternion.Slerp(b.previousRotation, b.Rotation, alpha);
             b.transform.SetPositionAndRotation(p, r);
-            b.syncedPosition = p;
-            b.syncedRotation = r;
+            wrote = true;
         }
+        if (wrote) RememberWrittenPoses(order);
+    }
+
+    /// <summary>What the transforms hold now (read back, after every parent moved), so only a move from outside
+    /// counts as a jump next step.</summary>
+    private static void RememberWrittenPoses(List<PhysicsBody> order)
+    {
+        for (int i = 0; i < order.Count; i++)
+        {
+            var b = order[i];
+            if (!b.IsDynamic) continue;
+            b.syncedPosition = b.transform.position;
+            b.syncedRotation = b.transform.rotation;
+        }
+    }
+
+    private List<PhysicsBody> WriteOrder()
+    {
+        if (!_writeOrderStale) return _writeOrder;
+        _writeOrder.Clear();
+        foreach (var b in _bodies)
+            if (b.component is not null) _writeOrder.Add(b);
+        _writeOrder.Sort((x, y) => Depth(x.transform).CompareTo(Depth(y.transform)));
+        _writeOrderStale = false;
+        return _writeOrder;
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.parent; p is not null; p = p.parent) d++;
+        return d;
     }
 
     // ---- bodies and colliders
@@ -173,6 +206,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         jitter.AffectedByGravity = rb.useGravity;
         jitter.Damping = (0.0005f, 0.0005f);
         _bodies.Add(body);
+        _writeOrderStale = true;
 
         // Colliders below this body that have no nearer body of their own move onto it.
         foreach (var c in rb.GetComponentsInChildren<Collider>())
@@ -194,6 +228,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         DisconnectJoints(body);
         rb.body = null;
         _bodies.Remove(body);
+        _writeOrderStale = true;
         _world.Remove(body.jitter);
 
         // Colliders that stay switched on fall back to static shapes of their own.

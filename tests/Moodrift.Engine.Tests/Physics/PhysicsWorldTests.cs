@@ -318,6 +318,33 @@ public class PhysicsWorldTests : HostTest
         Assert.True(f.Y < 4.5f);
     }
 
+    [Fact]
+    public void Bodies_nested_in_a_hierarchy_fall_together_once_they_turn_dynamic()
+    {
+        Ground();
+        // The child's body joins the world before its parent's, so a write in joining order would drag it back.
+        var parentGo = new Thingum("parent");
+        parentGo.transform.position = new Vector3(0, 2, 0);
+        parentGo.AddComponent<SphereCollider>().radius = 0.25f;
+        var child = new Thingum("child", parentGo.transform);
+        child.transform.position = new Vector3(0.6f, 2, 0);
+        child.AddComponent<SphereCollider>().radius = 0.25f;
+        var childRb = child.AddComponent<Rigidbody>();
+        childRb.isKinematic = true;
+        var parent = parentGo.AddComponent<Rigidbody>();
+        parent.isKinematic = true;
+        Step(10);
+        Assert.Equal(2f, child.transform.position.Y, 3);
+        foreach (var rb in new[] { parent, childRb })
+        {
+            rb.isKinematic = false;
+            rb.interpolation = RigidbodyInterpolation.Interpolate;
+        }
+        Step(120);
+        Assert.InRange(parent.transform.position.Y, 0.2f, 0.3f);
+        Assert.InRange(child.transform.position.Y, 0.2f, 0.3f);
+    }
+
     private static Mesh Quad(float y)
     {
         var m = new Mesh

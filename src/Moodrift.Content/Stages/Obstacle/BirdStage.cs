@@ -41,7 +41,7 @@ public static class BirdStage
 
         // The pigeon, coming in from the left and hovering over the hero's head.
         var bird = new Thingum("Pigeon", set);
-        bird.transform.position = new Vector3(-7f, 4.3f, 0f);
+        bird.transform.position = new Vector3(-7f, 3.3f, 0f);
         Props.Blob("Body", bird.transform, bird.transform.position, new Vector3(0.32f, 0.22f, 0.2f), new Color(0.55f, 0.58f, 0.66f));
         Props.Ball("BirdHead", bird.transform, bird.transform.position + new Vector3(0.28f, 0.15f, 0), 0.13f, new Color(0.5f, 0.52f, 0.62f));
         Props.Blob("Beak", bird.transform, bird.transform.position + new Vector3(0.42f, 0.13f, 0), new Vector3(0.07f, 0.03f, 0.03f), new Color(0.98f, 0.7f, 0.2f));
@@ -54,7 +54,7 @@ public static class BirdStage
         flap.right = wingR.transform;
 
         var dropping = new Thingum("Dropping", set);
-        dropping.transform.position = new Vector3(0f, 4.05f, 0.02f);
+        dropping.transform.position = new Vector3(0f, 3.05f, 0.02f);
         Props.Blob("Blob", dropping.transform, dropping.transform.position, new Vector3(0.09f, 0.11f, 0.09f), new Color(0.97f, 0.97f, 0.93f));
         dropping.AddComponent<SphereCollider>().radius = 0.09f;
         var droppingRb = dropping.AddComponent<Rigidbody>();
@@ -65,7 +65,7 @@ public static class BirdStage
         var pour = emitterGo.AddComponent<DropletStream>();
         pour.color = new Color(0.97f, 0.97f, 0.93f);
 
-        stage.PlayView(new View(new Vector3(0.4f, 1.7f, 6.4f), new Vector3(0, 1.0f, 0)))
+        stage.PlayView(new View(new Vector3(0.4f, 2.0f, 8.5f), new Vector3(0, 1.5f, 0)))
             .WinView(new View(new Vector3(2.2f, 1.7f, 3.6f), new Vector3(0, 1.1f, 0)))
             .FailView(new View(new Vector3(-1.6f, 2.6f, 3.2f), new Vector3(0, 0.6f, 0)))
             .Controls("Don't get hit! Drag the dots");
@@ -91,7 +91,7 @@ public static class BirdStage
 
         controller.startShowTimeline = new TimelineBuilder("BirdStart")
             .Signal(0, controller, nameof(PlayController_Bird.OnBeginPlay))
-            .Move(bird.transform, 0, 1.6, new Vector3(0f, 4.3f, 0f), Ease.OutSine)
+            .Move(bird.transform, 0, 1.6, new Vector3(0f, 3.3f, 0f), Ease.OutSine)
             .Signal(1.6, controller, nameof(PlayController_Bird.OnBeforeTimelineStop))
             .Show(dropping, 1.7, 6)
             .Signal(1.7, controller, nameof(PlayController_Bird.OnCheckResult))

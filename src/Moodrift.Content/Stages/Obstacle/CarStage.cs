@@ -39,7 +39,7 @@ public static class CarStage
         var hero = stage.Hero(HeroLooks.Boy, Vector3.Zero);
         var player = hero.controller!;
         player.hitForceDir = new Vector3(1.2f, 0, 0.6f);
-        player.hitForce = 55f;
+        player.hitForce = 16f;
 
         var car = BuildCar(set);
         car.transform.position = new Vector3(-16f, 0, CarLaneCentreZ);

@@ -38,7 +38,7 @@ public static class GirlfriendStage
         var hero = stage.Hero(HeroLooks.Boy, Vector3.Zero, yawDegrees: 90f);
         var player = hero.controller!;
 
-        // She stands facing him, a head taller, right hand raised.
+        // She stands facing him, a head taller, her hand raised on the side facing the camera.
         var girl = new PosableHero("Girlfriend", HeroLooks.Girlfriend, set, new Vector3(0.72f, 0, 0), -90f, 1.3f,
             (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthOpen, 35), (HeadShapes.MouthFrown, 60));
         var girlAnimator = girl.Animate(a => a
@@ -47,8 +47,8 @@ public static class GirlfriendStage
                 .Turn("L_UpperArm", 0, 0, 40).Turn("R_UpperArm", 0, 0, -40)
                 .Turn("L_Forearm", 0, 0, -100).Turn("R_Forearm", 0, 0, 100)
                 .Turn(PosableHero.Head, 0, 0, 10)), "idle");
-        var slapArm = girl[PosableHero.Name("UpperArm", PosableHero.Side.Right)];
-        var hand = girl[PosableHero.Name("Hand", PosableHero.Side.Right)].thingum;
+        var slapArm = girl[PosableHero.Name("UpperArm", PosableHero.Side.Left)];
+        var hand = girl[PosableHero.Name("Hand", PosableHero.Side.Left)].thingum;
         var handCollider = hand.AddComponent<SphereCollider>();
         handCollider.center = new Vector3(0, -0.03f, 0.03f);
         handCollider.radius = 0.1f;
@@ -57,8 +57,8 @@ public static class GirlfriendStage
         handRb.isKinematic = true;
 
         stage.PlayView(new View(new Vector3(0.3f, 1.8f, 6.4f), new Vector3(0.3f, 1.1f, 0)))
-            .WinView(new View(new Vector3(-1.6f, 1.9f, 3.6f), new Vector3(0.1f, 1.5f, 0)))
-            .FailView(new View(new Vector3(1.9f, 2.2f, 3.3f), new Vector3(0f, 1.6f, 0)))
+            .WinView(new View(new Vector3(-2.4f, 2.1f, 5f), new Vector3(0.2f, 1.4f, 0)))
+            .FailView(new View(new Vector3(2.4f, 2.2f, 4.6f), new Vector3(0.1f, 1.4f, 0)))
             .Controls("Don't get hit! Drag the dots");
 
         var controller = new Thingum("GameController").AddComponent<PlayController_Girlfriend>();
@@ -77,7 +77,7 @@ public static class GirlfriendStage
         if (controller.angerEffect is not null) controller.angerEffect.transform.position = girl.At(BodyMeshFactory.HeadCentre + new Vector3(0, 0.5f, 0));
         controller.girlAnimator = girlAnimator;
 
-        // Her arm: raised out to her right side, then swung across in front of her at head height.
+        // Her arm: raised out to her left side, then swung across in front of her at head height.
         controller.startShowTimeline = new TimelineBuilder("SlapStart")
             .Signal(0, controller, nameof(PlayController_Girlfriend.OnBeginPlay))
             .Turn(slapArm, 0.1, 0.7, Swing(-35f))
@@ -85,14 +85,14 @@ public static class GirlfriendStage
             .Turn(slapArm, 0.9, 1.05, Swing(55f), Ease.InQuad)
             .Turn(slapArm, 1.05, 1.2, Swing(150f), Ease.OutQuad)
             .Signal(1.3, controller, nameof(PlayController_Girlfriend.OnSlapEnded))
-            .Turn(slapArm, 1.4, 1.8, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -8f * MathUtil.Deg2Rad))
+            .Turn(slapArm, 1.4, 1.8, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 8f * MathUtil.Deg2Rad))
             .Signal(1.6, controller, nameof(PlayController_Girlfriend.OnCheckResult))
             .Length(4)
             .Director(controller.thingum);
     }
 
-    /// <summary>The right upper arm raised 20° above level to her right, then swept forwards by <paramref name="sweepDegrees"/>.</summary>
+    /// <summary>The left upper arm raised 20° above level to her left, then swept forwards by <paramref name="sweepDegrees"/>.</summary>
     private static Quaternion Swing(float sweepDegrees)
-        => Quaternion.CreateFromAxisAngle(Vector3.UnitY, sweepDegrees * MathUtil.Deg2Rad)
-         * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -110f * MathUtil.Deg2Rad);
+        => Quaternion.CreateFromAxisAngle(Vector3.UnitY, -sweepDegrees * MathUtil.Deg2Rad)
+         * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 110f * MathUtil.Deg2Rad);
 }
