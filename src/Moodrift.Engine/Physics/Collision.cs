@@ -5,7 +5,7 @@ namespace Moodrift.Engine;
 /// <summary>Two colliders began to touch: told to each side, about the other.</summary>
 public sealed class Collision
 {
-    internal Collision(Collider collider, Vector3 point, Vector3 normal)
+    public Collision(Collider collider, Vector3 point, Vector3 normal)
     {
         this.collider = collider;
         this.point = point;

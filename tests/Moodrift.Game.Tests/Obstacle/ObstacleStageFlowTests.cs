@@ -1,0 +1,129 @@
+using System.Numerics;
+using Dashwell;
+using Dashwell.Bird;
+using Dashwell.Car;
+using Dashwell.Girlfriend;
+using Moodrift.Content;
+using Moodrift.Engine;
+using R3;
+
+namespace Moodrift.Game.Tests.Obstacle;
+
+/// <summary>The end flows of the three obstacle stages as a table: one verdict per stage whatever arrives, a
+/// dropping that touches nothing still decides, and the time scale always comes back.</summary>
+public class ObstacleStageFlowTests : ObstacleStageTest
+{
+    private Collider HeroPart => Player.GetComponentsInChildren<Collider>().First(c => c.thingum.layer == ObstacleStageBuilder.PlayerLayer);
+    private Collider GroundPart => EngineObject.FindObjectsByType<BoxCollider>().First(c => c.thingum.layer == ObstacleStageBuilder.GroundLayer);
+
+    private void ToHold(string stage)
+    {
+        LoadStage(stage);
+        Play();
+        Assert.True(Host.RunUntil(() => GameObjectNamed("OkButton").activeInHierarchy, 5f, Dt));
+    }
+
+    public static TheoryData<string, string, GameManager.GameState> Cases() => new()
+    {
+        // stage, what happens, the one result
+        { BirdStage.Name, "hero and ground touched in one step", GameManager.GameState.Lose },
+        { BirdStage.Name, "ground and hero touched in one step", GameManager.GameState.Win },
+        { BirdStage.Name, "the dropping misses everything and falls away", GameManager.GameState.Win },
+        { CarStage.Name, "a touch during the win's wait", GameManager.GameState.Win },
+        { CarStage.Name, "a touch before the hold", GameManager.GameState.Lose },
+        { GirlfriendStage.Name, "a late touch of the hand after the win", GameManager.GameState.Win },
+        { GirlfriendStage.Name, "the slap lands", GameManager.GameState.Lose },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_stage_ends_with_exactly_one_result(string stage, string what, GameManager.GameState expected)
+    {
+        var results = new List<GameManager.GameState>();
+        ToHold(stage);
+        using var won = Game.onWin.Subscribe(_ => results.Add(GameManager.GameState.Win));
+        using var lost = Game.onLose.Subscribe(_ => results.Add(GameManager.GameState.Lose));
+        var bird = EngineObject.FindFirstObjectByType<PlayController_Bird>();
+        var car = EngineObject.FindFirstObjectByType<PlayController_Car>();
+        var girl = EngineObject.FindFirstObjectByType<PlayController_Girlfriend>();
+
+        switch (what)
+        {
+            case "hero and ground touched in one step":
+                bird!.OnBirdShitCollision(new Collision(HeroPart, Vector3.One, Vector3.UnitY)).Forget();
+                bird.OnBirdShitCollision(new Collision(GroundPart, Vector3.Zero, Vector3.UnitY)).Forget();
+                break;
+            case "ground and hero touched in one step":
+                bird!.OnBirdShitCollision(new Collision(GroundPart, Vector3.Zero, Vector3.UnitY)).Forget();
+                bird.OnBirdShitCollision(new Collision(HeroPart, Vector3.One, Vector3.UnitY)).Forget();
+                break;
+            case "the dropping misses everything and falls away":
+                // No ground under it and the hero stepped aside: only the kill height can decide.
+                foreach (var c in EngineObject.FindObjectsByType<Collider>().Where(c => c.thingum.layer is ObstacleStageBuilder.GroundLayer or ObstacleStageBuilder.PlayerLayer))
+                    c.enabled = false;
+                PressOk();
+                break;
+            case "a touch during the win's wait":
+                car!.OnCarStopped().Forget();
+                car.OnCarHitPlayer(HeroPart).Forget();
+                break;
+            case "a touch before the hold":
+                car!.OnCarHitPlayer(HeroPart).Forget();
+                car.OnBeforeTimelineStop();
+                Assert.False(GameObjectNamed("OkButton").activeInHierarchy, "OK came back after the hit");
+                break;
+            case "a late touch of the hand after the win":
+                girl!.OnCheckResult();
+                girl.OnSlapHitPlayer(HeroPart).Forget();
+                break;
+            case "the slap lands":
+                PressOk();
+                break;
+        }
+        Assert.True(RunToResult(), "never decided");
+        Run(5f);
+        Assert.Equal(new[] { expected }, results);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    public static TheoryData<string> SlowedStages() => new() { BirdStage.Name, CarStage.Name, GirlfriendStage.Name };
+
+    [Theory]
+    [MemberData(nameof(SlowedStages))]
+    public void Leaving_the_stage_in_the_middle_of_the_slow_motion_or_freeze_gives_full_speed_back(string stage)
+    {
+        ToHold(stage);
+        PressOk();
+        Assert.True(Host.RunUntil(() => Time.timeScale < 1f, 5f, Dt), "the hit never slowed the game");
+        ClearStage();
+        Run(0.5f);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_negative_slow_motion_scale_from_data_is_refused_and_the_game_runs_on()
+    {
+        ToHold(BirdStage.Name);
+        EngineObject.FindFirstObjectByType<PlayController_Bird>()!.shitFlowTimeScale = -1f;
+        PressOk();
+        Assert.True(RunToResult());
+        Assert.Equal(GameManager.GameState.Lose, Game.State);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Contains(Log.Lines, l => l.Message.Contains("refused"));
+    }
+
+    [Fact]
+    public void The_bird_loss_waits_the_pour_in_game_time_and_the_slow_motion_in_real_time()
+    {
+        ToHold(BirdStage.Name);
+        var bird = EngineObject.FindFirstObjectByType<PlayController_Bird>()!;
+        PressOk();
+        Assert.True(Host.RunUntil(() => bird.playerHit, 5f, Dt));
+        float hitAt = Time.unscaledTime;
+        Assert.True(RunToResult());
+        float took = Time.unscaledTime - hitAt;
+        // pour (scaled, at full speed) + slow motion (real) + 2 s (scaled)
+        float expected = bird.emitTime + bird.shitFlowTime + 2f;
+        Assert.InRange(took, expected - 0.1f, expected + 0.15f);
+    }
+}
