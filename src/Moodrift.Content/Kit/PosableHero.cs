@@ -61,11 +61,12 @@ public sealed class PosableHero
     /// <summary>World position of a point given in the character's unposed local space (feet at the origin).</summary>
     public Vector3 At(Vector3 local) => root.transform.TransformPoint(local);
 
-    /// <summary>A pose animator over every bone, starting in <paramref name="startPose"/>.</summary>
-    public PoseAnimator Animate(Action<PoseAnimator> poses, string startPose)
+    /// <summary>A pose animator over every bone but <paramref name="leftToTimeline"/> (bones a timeline moves),
+    /// starting in <paramref name="startPose"/>.</summary>
+    public PoseAnimator Animate(Action<PoseAnimator> poses, string startPose, params string[] leftToTimeline)
     {
         animator = root.AddComponent<PoseAnimator>();
-        animator.Bind(this[Hips], _bones.Values);
+        animator.Bind(this[Hips], _bones.Values.Where(b => !leftToTimeline.Contains(b.name)));
         poses(animator);
         animator.StartIn(startPose);
         return animator;

@@ -46,7 +46,7 @@ public static class GirlfriendStage
             .Pose("anger", new BodyPose()
                 .Turn("L_UpperArm", 0, 0, 40).Turn("R_UpperArm", 0, 0, -40)
                 .Turn("L_Forearm", 0, 0, -100).Turn("R_Forearm", 0, 0, 100)
-                .Turn(PosableHero.Head, 0, 0, 10)), "idle");
+                .Turn(PosableHero.Head, 0, 0, 10)), "idle", PosableHero.Name("UpperArm", PosableHero.Side.Left));
         var slapArm = girl[PosableHero.Name("UpperArm", PosableHero.Side.Left)];
         var hand = girl[PosableHero.Name("Hand", PosableHero.Side.Left)].thingum;
         var handCollider = hand.AddComponent<SphereCollider>();
