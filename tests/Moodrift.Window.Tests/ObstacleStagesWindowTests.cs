@@ -50,8 +50,9 @@ public class ObstacleStagesWindowTests
             RunFrames(window, host, 30);
             var win = Capture(window, host, $"obstacle-{tag}-win.png");
             Assert.True(RunUntil(window, host, () => UIManager.Instance!.winUIRoot!.activeSelf, 5f), "the win screen never showed");
-            RunFrames(window, host, 10);
-            Tap(window, host, "ContinueButton");
+            // The plain collect pops in after a moment and goes home.
+            RunFrames(window, host, (int)(ResultUIController.NormalButtonDelay / Dt) + 30);
+            Tap(window, host, "NormalCollectButton");
 
             Start(window, host, stage);
             PressOk(window, host);
