@@ -65,39 +65,17 @@ public sealed class ObstacleStageBuilder
         return floor;
     }
 
-    /// <summary>The posable hero standing at <paramref name="feet"/>, facing +Z turned by <paramref name="yawDegrees"/>.</summary>
+    /// <summary>The posable hero standing at <paramref name="feet"/>, facing +Z turned by <paramref name="yawDegrees"/>,
+    /// with the stage hero's animator (it stands still for the handles and knows "win", "panic", "fallBackDeath",
+    /// "standDeath" and "empty").</summary>
     public PosableHero Hero(HeroLook look, Vector3 feet, float yawDegrees = 0f)
     {
         var h = new PosableHero("Hero", look, null, feet, yawDegrees, 1f, (HeadShapes.BrowsUp, 40));
-        h.Animate(HeroPoses, "idle");
+        h.Animate(CartoonControllers.Hero);
         h.MakePosable(PlayerLayer, HandleLayer, new Thingum("IKHandles").transform);
         hero = h;
         return h;
     }
-
-    /// <summary>The hero's body poses, one per animator trigger.</summary>
-    public static void HeroPoses(PoseAnimator a) => a
-        .Pose("idle", Idle())
-        .Pose("empty", Idle())
-        .Pose("panic", new BodyPose()
-            .Turn("L_UpperArm", 0, 0, 150).Turn("R_UpperArm", 0, 0, -150)
-            .Turn("L_Forearm", 0, 0, 25).Turn("R_Forearm", 0, 0, -25)
-            .Turn(PosableHero.Chest, -8, 0, 0).Turn(PosableHero.Head, -10, 0, 0))
-        .Pose("win", new BodyPose()
-            .Turn("L_UpperArm", 0, 0, 140).Turn("R_UpperArm", 0, 0, -140)
-            .Turn("L_Forearm", 0, 0, 20).Turn("R_Forearm", 0, 0, -20)
-            .Turn(PosableHero.Head, -12, 0, 0).Offset(new Vector3(0, 0.05f, 0)))
-        .Pose("fallBackDeath", new BodyPose()
-            .Turn(PosableHero.Hips, -78, 0, 0).Offset(new Vector3(0, -0.44f, 0))
-            .Turn("L_UpperArm", 0, 0, 75).Turn("R_UpperArm", 0, 0, -75)
-            .Turn(PosableHero.Head, 12, 0, 10))
-        .Pose("standDeath", new BodyPose()
-            .Turn(PosableHero.Chest, 18, 0, 8).Turn(PosableHero.Head, 15, 0, 22)
-            .Turn("L_Thigh", -22, 0, 0).Turn("R_Thigh", -22, 0, 0)
-            .Turn("L_Shin", 38, 0, 0).Turn("R_Shin", 38, 0, 0)
-            .Offset(new Vector3(0, -0.06f, 0)));
-
-    private static BodyPose Idle() => new BodyPose().Turn("L_UpperArm", 0, 0, 6).Turn("R_UpperArm", 0, 0, -6);
 
     /// <summary>The posing view, on from the start.</summary>
     public ObstacleStageBuilder PlayView(View view)

@@ -41,12 +41,7 @@ public static class GirlfriendStage
         // She stands facing him, a head taller, her hand raised on the side facing the camera.
         var girl = new PosableHero("Girlfriend", HeroLooks.Girlfriend, set, new Vector3(0.72f, 0, 0), -90f, 1.3f,
             (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthOpen, 35), (HeadShapes.MouthFrown, 60));
-        var girlAnimator = girl.Animate(a => a
-            .Pose("idle", new BodyPose().Turn("L_UpperArm", 0, 0, 8).Turn("R_UpperArm", 0, 0, -8))
-            .Pose("anger", new BodyPose()
-                .Turn("L_UpperArm", 0, 0, 40).Turn("R_UpperArm", 0, 0, -40)
-                .Turn("L_Forearm", 0, 0, -100).Turn("R_Forearm", 0, 0, 100)
-                .Turn(PosableHero.Head, 0, 0, 10)), "idle", PosableHero.Name("UpperArm", PosableHero.Side.Left));
+        var girlAnimator = girl.Animate(GirlfriendMoves);
         var slapArm = girl[PosableHero.Name("UpperArm", PosableHero.Side.Left)];
         var hand = girl[PosableHero.Name("Hand", PosableHero.Side.Left)].thingum;
         var handCollider = hand.AddComponent<SphereCollider>();
@@ -56,7 +51,7 @@ public static class GirlfriendStage
         var handRb = hand.AddComponent<Rigidbody>();
         handRb.isKinematic = true;
 
-        stage.PlayView(new View(new Vector3(0.3f, 1.8f, 6.4f), new Vector3(0.3f, 1.1f, 0)))
+        stage.PlayView(new View(new Vector3(2.8f, 1.9f, 5.6f), new Vector3(0.25f, 1.15f, 0)))
             .WinView(new View(new Vector3(-2.4f, 2.1f, 5f), new Vector3(0.2f, 1.4f, 0)))
             .FailView(new View(new Vector3(2.4f, 2.2f, 4.6f), new Vector3(0.1f, 1.4f, 0)))
             .Controls("Don't get hit! Drag the dots");
@@ -90,6 +85,21 @@ public static class GirlfriendStage
             .Length(4)
             .Director(controller.thingum);
     }
+
+    /// <summary>She stands ready while the slap timeline has her left arm; "anger" makes her stamp with fists clenched.</summary>
+    private static readonly AnimatorController GirlfriendMoves = new AnimatorControllerBuilder("Girlfriend")
+        .Trigger("anger")
+        .State("Ready", StandReady)
+        .State("Angry", CartoonClips.angry)
+        .Default("Ready")
+        .OnTrigger("anger", "Angry", 0.3f)
+        .Build();
+
+    /// <summary>Standing with only the right arm, the chest and the head moving: the left arm belongs to the timeline.</summary>
+    private static readonly AnimationClip StandReady = new CartoonClip("standReady", 3f, loop: true)
+        .At(0f, p => p.Arm(true, 2f, 5f).Elbow(true, 8f).Head(nod: 3f).Chest(forward: -2f))
+        .At(1.5f, p => p.Arm(true, 4f, 8f).Elbow(true, 14f).Head(nod: 1f).Chest(forward: 1f))
+        .Build();
 
     /// <summary>The left upper arm raised 20° above level to her left, then swept forwards by <paramref name="sweepDegrees"/>.</summary>
     private static Quaternion Swing(float sweepDegrees)

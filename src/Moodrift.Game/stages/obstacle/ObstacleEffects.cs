@@ -11,8 +11,8 @@ public static class ObstacleEffects
     public static void ShakeCamera(Thingum? playCam)
     {
         if (playCam is null) return;
-        foreach (var c in playCam.components)
-            if (c is IBodyAnimator a) a.enabled = false;
+        var animator = playCam.GetComponent<Animator>();
+        if (animator is not null) animator.enabled = false;
         playCam.transform.DOShakePosition(1f, new Vector3(0.7f), 10, 90f, false, true).SetUpdate(true);
     }
 

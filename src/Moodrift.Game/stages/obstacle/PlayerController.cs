@@ -20,7 +20,7 @@ public sealed class PlayerController : Component, IRagdoll
     public Vector3 hitForceDir;
     public Rigidbody? rbToApplyForce;
     public float hitForce;
-    public IBodyAnimator? modelAnimator;
+    public Animator? modelAnimator;
 
     private Rigidbody[] _rbs = Array.Empty<Rigidbody>();
     private FullBodyIK? _bodyIK;

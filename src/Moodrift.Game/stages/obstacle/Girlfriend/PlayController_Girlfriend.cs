@@ -17,7 +17,7 @@ public sealed class PlayController_Girlfriend : Component
 
     public Thingum? bloodEffect;
     public Thingum? angerEffect;
-    public IBodyAnimator? girlAnimator;
+    public Animator? girlAnimator;
 
     private bool _playerHit;
     // One verdict per stage: a late touch of the hand after the win must not also lose it.
