@@ -66,6 +66,10 @@ public class HeroRigTests : FaceStageTest
         Assert.True(headAfter.Z - headBefore.Z > 0.1f, $"the head did not come forward with the nod ({headBefore} -> {headAfter})");
         Assert.True(headAfter.Y < headBefore.Y);
         Assert.StartsWith(Settings.girlHeadNamePrefix, hero.head.name);
+        // The handles' parent rides the same bone: a point on the face stays on the face.
+        var onFace = hero.head.transform.InverseTransformPoint(hero.handles.TransformPoint(new Vector3(0, 1.9f, 0.3f)));
+        Assert.True(Vector3.Distance(onFace, new Vector3(0, 1.9f - BodyMeshFactory.HeadCentre.Y, 0.3f)) < 1e-3f,
+            $"the handles did not follow the head ({onFace})");
         Assert.Same(hero.root.transform, hero.head.transform.parent);
     }
 
