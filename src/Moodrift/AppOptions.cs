@@ -9,8 +9,12 @@ public sealed class AppOptions
     public float QuitAfterSeconds { get; private set; }
     /// <summary>Screenshots to take: (seconds since start, file).</summary>
     public List<(float At, string Path)> Screenshots { get; } = new();
-    /// <summary>Log the boot time and the home screen's frame work.</summary>
+    /// <summary>Log the boot time, each place's whole-frame time, work and allocations, slow frames and resident memory.</summary>
     public bool ReportTimings { get; private set; }
+    /// <summary>Quit once the first home frame has been shown (boot benches).</summary>
+    public bool QuitAtHome { get; private set; }
+    /// <summary>Play every normal stage in turn for this many seconds each (stage benches; 0: off).</summary>
+    public float TourSecondsPerStage { get; private set; }
     /// <summary>A deep link to hand to the game once it has booted (a bare argument, or --deeplink).</summary>
     public string? DeepLink { get; private set; }
     /// <summary>A stage to open straight after boot, as the stage dropdown does (a developers' switch).</summary>
@@ -37,6 +41,12 @@ public sealed class AppOptions
                     break;
                 case "--stage":
                     o.Stage = Next();
+                    break;
+                case "--quit-at-home":
+                    o.QuitAtHome = true;
+                    break;
+                case "--tour":
+                    o.TourSecondsPerStage = float.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture);
                     break;
                 case "--deeplink":
                     o.DeepLink = Next();

@@ -1,18 +1,19 @@
 using Process = System.Diagnostics.Process;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using Moodrift.Content;
 using Moodrift.Engine;
 using Moodrift.Engine.Raylib;
 
 namespace Moodrift.App;
 
-/// <summary>Runs the window's loop with the tooling switches (screenshots, timed quit, timing report).</summary>
+/// <summary>Runs the window's loop with the tooling switches (screenshots, timed quit, timing report, stage tour).</summary>
 public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions options)
 {
-    private bool _homeReported;
-    private int _idleFrames;
-    private double _idleSeconds;
-    private long _lastFrameTicks;
+    private const double ResidentEverySeconds = 10;
+
+    private readonly FrameTimings _timings = new();
+    private readonly StageTour? _tour = options.TourSecondsPerStage > 0 ? new StageTour(host, options.TourSecondsPerStage) : null;
+    private bool _homeShown;
+    private double _nextResident = ResidentEverySeconds;
 
     public void Run()
     {
@@ -21,36 +22,35 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
         window.BeforePresent = () =>
             {
                 var t = host.Time.realtimeSinceStartup - started;
+                if (options.ReportTimings) _timings.Frame(Place(), window.LastFrameWorkSeconds);
+                if (!_homeShown && SceneManager.GetSceneByName(SceneCatalog.Home) is { isLoaded: true })
+                {
+                    _homeShown = true;
+                    if (options.ReportTimings)
+                        Debug.Log($"Timing: first home frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after process start");
+                }
                 while (pending.Count > 0 && t >= pending.Peek().At)
                 {
                     var shot = pending.Dequeue();
                     window.SaveScreenshot(shot.Path);
                     Debug.Log($"Screenshot saved: {shot.Path}");
                 }
-                if (options.ReportTimings) MeasureFrame();
+                _tour?.Poll();
+                if (options.ReportTimings && t >= _nextResident)
+                {
+                    _nextResident += ResidentEverySeconds;
+                    using var self = Process.GetCurrentProcess();
+                    Debug.Log($"Timing: resident {self.WorkingSet64 / (1024.0 * 1024.0):F1} MB at {t:F0} s, {_tour?.StagesPlayed ?? 0} stages played");
+                }
+                _timings.Rebase();
             };
-        window.Run(host,
-            stop: () => options.QuitAfterSeconds > 0 && host.Time.realtimeSinceStartup - started >= options.QuitAfterSeconds);
-        if (options.ReportTimings && _idleFrames > 0)
-            Debug.Log($"Timing: idle frame work {_idleSeconds / _idleFrames * 1000:F2} ms on average over {_idleFrames} home frames");
+        window.Run(host, stop: () =>
+            (options.QuitAfterSeconds > 0 && host.Time.realtimeSinceStartup - started >= options.QuitAfterSeconds)
+            || (options.QuitAtHome && _homeShown));
+        if (options.ReportTimings) _timings.Report();
     }
 
-    /// <summary>Boot time (process start to the first drawn home frame) and the home screen's per-frame work.</summary>
-    private void MeasureFrame()
-    {
-        bool atHome = SceneManager.GetSceneByName(SceneCatalog.Home) is { isLoaded: true };
-        if (atHome && !_homeReported)
-        {
-            _homeReported = true;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            Debug.Log($"Timing: first home frame {sinceStart.TotalMilliseconds:F0} ms after process start");
-        }
-        long now = Stopwatch.GetTimestamp();
-        if (atHome && _lastFrameTicks != 0 && window.LastFrameWorkSeconds > 0)
-        {
-            _idleFrames++;
-            _idleSeconds += window.LastFrameWorkSeconds;
-        }
-        _lastFrameTicks = now;
-    }
+    /// <summary>Where the frame was spent: "load" while a fade-and-load runs, else the scene in front.</summary>
+    private static string Place() =>
+        UIManager.Instance?.IsLoadFading == true ? "load" : SceneManager.GetActiveScene()?.name ?? "none";
 }

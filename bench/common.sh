@@ -1,0 +1,17 @@
+# Shared by the bench scripts: Release builds of the game and the bare program in a folder of their own, a
+# virtual display with software GL when there is none, and a fresh data folder.
+export MOODRIFT_ARTIFACTS="${MOODRIFT_ARTIFACTS:-/tmp/moodrift-bench-$(id -u)}"
+export LIBGL_ALWAYS_SOFTWARE=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+dotnet build -c Release -v q -nologo src/Moodrift >/dev/null
+dotnet build -c Release -v q -nologo bench/Moodrift.BareRaylib >/dev/null
+GAME="$MOODRIFT_ARTIFACTS/bin/Moodrift/release/Moodrift"
+BARE="$MOODRIFT_ARTIFACTS/bin/Moodrift.BareRaylib/release/Moodrift.BareRaylib"
+export MOODRIFT_DATA_DIR="$(mktemp -d)"
+if [ -z "${DISPLAY:-}" ]; then
+  display=":$((90 + RANDOM % 400))"
+  Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+  xvfb_pid=$!
+  trap 'kill "$xvfb_pid" 2>/dev/null || true' EXIT
+  export DISPLAY="$display"
+  sleep 1
+fi
