@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ContentWarmUp.Start(); // overlaps the window's creation
         var options = AppOptions.Parse(args);
         Debug.AddSink(new ConsoleLogSink());
 

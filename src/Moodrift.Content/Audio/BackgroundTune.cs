@@ -47,6 +47,9 @@ public static class BackgroundTune
     /// <summary>The tune (made once per process; clips never change).</summary>
     public static AudioClip Get() => Clip.Value;
 
+    /// <summary>Starts making the tune on the thread pool; <see cref="Get"/> then waits only for what is left.</summary>
+    public static void Prewarm() => Task.Run(Get);
+
     private static AudioClip Render()
     {
         int n = (int)(Bar * Bars * SampleRate);

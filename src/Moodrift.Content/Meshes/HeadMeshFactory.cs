@@ -5,7 +5,7 @@ namespace Moodrift.Content;
 
 /// <summary>Builds the hero's head mesh: skin, ears, eyes with lids and lashes, brows, lips and the inside of the
 /// mouth, with the blend shapes of <see cref="HeadShapes"/> (position and normal offsets). One mesh per look is
-/// built and shared; each head renderer poses its own copy.</summary>
+/// built and shared (the shapes' offsets are shared by all looks); each head renderer poses its own copy.</summary>
 public static class HeadMeshFactory
 {
     /// <summary>World units per head unit: the head is about one unit tall.</summary>
@@ -27,21 +27,46 @@ public static class HeadMeshFactory
         return b.ToMesh(name);
     }
 
+    /// <summary>Starts building these looks' heads on the thread pool, so the scenes that ask for them later find
+    /// them made (or wait only for what is left).</summary>
+    public static Task Prewarm(params HeroLook[] looks) => Task.Run(() =>
+    {
+        foreach (var look in looks) Build(look);
+    });
+
+    // A shape moves the vertices the same way whatever the colours, so the offsets are worked out once, shape by
+    // shape in parallel, and shared by every look's mesh.
+    private static readonly Lazy<BlendShape[]> Shapes = new(BuildShapes);
+
     private static Mesh Create(HeroLook look)
     {
         var rest = new MeshBuilder();
         HeadGenerator.Generate(look, new float[HeadShapes.Count], rest);
         for (int i = 0; i < rest.Positions.Count; i++) rest.Positions[i] *= Scale;
         var mesh = rest.ToMesh("Head_Girl");
+        foreach (var shape in Shapes.Value)
+        {
+            if (shape.deltaVertices.Length != mesh.vertexCount)
+                throw new InvalidOperationException($"Head shape {shape.name} has {shape.deltaVertices.Length} vertices, this look's rest has {mesh.vertexCount}.");
+            mesh.AddBlendShape(shape.name, shape.deltaVertices, shape.deltaNormals);
+        }
+        return mesh;
+    }
 
-        var posed = new MeshBuilder();
-        for (int s = 0; s < HeadShapes.Count; s++)
+    private static BlendShape[] BuildShapes()
+    {
+        var look = HeroLook.Heroine;
+        var rest = new MeshBuilder();
+        HeadGenerator.Generate(look, new float[HeadShapes.Count], rest);
+        for (int i = 0; i < rest.Positions.Count; i++) rest.Positions[i] *= Scale;
+        var restNormals = rest.NormalsFor(rest.Positions);
+
+        var shapes = new BlendShape[HeadShapes.Count];
+        Parallel.For(0, HeadShapes.Count, s =>
         {
             var k = new float[HeadShapes.Count];
             k[s] = 1f;
-            posed.Positions.Clear();
-            posed.Colors.Clear();
-            posed.Triangles.Clear();
+            var posed = new MeshBuilder();
             HeadGenerator.Generate(look, k, posed);
             if (posed.Positions.Count != rest.Positions.Count)
                 throw new InvalidOperationException($"Head shape {HeadShapes.Names[s]} laid out {posed.Positions.Count} vertices, rest has {rest.Positions.Count}.");
@@ -53,9 +78,9 @@ public static class HeadMeshFactory
             }
             var normals = rest.NormalsFor(posed.Positions);
             var normalDeltas = new Vector3[normals.Length];
-            for (int i = 0; i < normals.Length; i++) normalDeltas[i] = normals[i] - mesh.normals[i];
-            mesh.AddBlendShape(HeadShapes.Names[s], deltas, normalDeltas);
-        }
-        return mesh;
+            for (int i = 0; i < normals.Length; i++) normalDeltas[i] = normals[i] - restNormals[i];
+            shapes[s] = new BlendShape(HeadShapes.Names[s], deltas, normalDeltas);
+        });
+        return shapes;
     }
 }
