@@ -13,13 +13,17 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(int width = 540, int height = 960, string title = "Moodrift")
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        bool msaa = Multisampling.Wanted();
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
         // Without a display raylib's window start takes the process down instead of failing.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("there is no display to open the window on (DISPLAY is not set)");
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        var renderer = Multisampling.RendererName();
+        if (msaa && Multisampling.IsSoftware(renderer))
+            Debug.Log($"Renderer: {renderer} is a software renderer and multisampling is on ({Multisampling.Setting}=off turns it off).");
         SetExitKey(KeyboardKey.Null); // Escape must not close the game by accident
         _open = true;
     }
