@@ -18,6 +18,8 @@ public sealed class FrameTimings
         public double Seconds, WorkSeconds, MaxSeconds;
         public long Bytes;
         public int Collections;
+        public int AllocatingFrames;
+        public int Run; // frames since the place came to the front
     }
 
     private readonly Dictionary<string, Place> _places = new();
@@ -25,6 +27,7 @@ public sealed class FrameTimings
     private long _lastTicks;
     private long _lastBytes;
     private int _lastCollections;
+    private string? _lastPlace;
 
     /// <summary>Counts the frame that ends now in <paramref name="place"/>.</summary>
     public void Frame(string place, double workSeconds)
@@ -35,14 +38,17 @@ public sealed class FrameTimings
         if (_lastTicks != 0)
         {
             if (!_places.TryGetValue(place, out var p)) _places[place] = p = new Place(place);
+            p.Run = ReferenceEquals(place, _lastPlace) ? p.Run + 1 : 1;
+            _lastPlace = place;
             double seconds = Stopwatch.GetElapsedTime(_lastTicks, now).TotalSeconds;
             p.Frames++;
             p.Seconds += seconds;
             p.WorkSeconds += workSeconds;
             p.MaxSeconds = Math.Max(p.MaxSeconds, seconds);
             p.Bytes += bytes - _lastBytes;
+            if (bytes != _lastBytes) p.AllocatingFrames++;
             p.Collections += collections - _lastCollections;
-            if (seconds * 1000 > SlowFrameMs) _slow.Add($"{seconds * 1000:F0} ms in {place}");
+            if (seconds * 1000 > SlowFrameMs) _slow.Add($"{seconds * 1000:F0} ms in {place} (its frame {p.Run})");
         }
         _lastTicks = now;
         Rebase();
@@ -59,7 +65,8 @@ public sealed class FrameTimings
     {
         foreach (var p in _places.Values.OrderBy(p => p.Name, StringComparer.Ordinal))
             Debug.Log($"Timing: {p.Name} frame {p.Seconds / p.Frames * 1000:F2} ms (work {p.WorkSeconds / p.Frames * 1000:F2} ms, " +
-                      $"worst {p.MaxSeconds * 1000:F0} ms), {p.Bytes / (double)p.Frames:F0} B allocated a frame, " +
+                      $"worst {p.MaxSeconds * 1000:F0} ms), {p.Bytes / (double)p.Frames:F0} B allocated a frame " +
+                      $"({p.AllocatingFrames} frames allocated), " +
                       $"{p.Collections} collections, over {p.Frames} frames");
         Debug.Log(_slow.Count == 0
             ? $"Timing: no frame over {SlowFrameMs:F0} ms"
