@@ -11,6 +11,7 @@ public static class DesktopBackEnd
     {
         window.AddPass(new WorldRenderPass(host));
         window.AddPass(new UiPass());
+        UiPass.PrebakeFontsWhenTextsLoad(host);
         window.AddPass(new DeveloperKeysPass());
         PlatformServices.InstallDesktop(host);
         InstallSoundAndVibration(host, window);

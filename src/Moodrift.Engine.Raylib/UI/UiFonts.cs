@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -6,7 +7,8 @@ namespace Moodrift.Engine.Raylib;
 /// <summary>The UI's fonts: .ttf files under assets/fonts, loaded once at a large size with the glyphs the game
 /// uses (ASCII, Latin-1 and a few symbols), mipmapped and filtered so they stay smooth when drawn small.
 /// The Chinese and Japanese characters of the text table are added to every face from <see cref="CjkFontFile"/>
-/// (only the characters the texts use), so one face draws a mixed line.
+/// (only the characters the texts use), so one face draws a mixed line. The faces can be baked ahead on the
+/// thread pool (<see cref="Prebake"/>); only their upload is then left to the frame.
 /// A font that cannot be found falls back to the system's copy of DejaVu, then to raylib's own font, with a log line.</summary>
 internal sealed unsafe class UiFonts : IDisposable
 {
@@ -23,7 +25,6 @@ internal sealed unsafe class UiFonts : IDisposable
     private readonly string _fontsDir;
     private readonly Dictionary<(string name, FontStyle style), Font> _fonts = new();
     private readonly List<Font> _owned = new();
-    private static int[]? _codepoints;
     private TextTable? _table;
     private int[] _cjk = Array.Empty<int>();
 
@@ -34,7 +35,7 @@ internal sealed unsafe class UiFonts : IDisposable
     {
         if (ReferenceEquals(table, _table)) return;
         _table = table;
-        var cjk = table.Codepoints().Where(c => c >= CjkFrom).Order().ToArray();
+        var cjk = CjkOf(table);
         if (cjk.SequenceEqual(_cjk)) return;
         _cjk = cjk;
         Dispose();
@@ -63,16 +64,14 @@ internal sealed unsafe class UiFonts : IDisposable
                 Debug.LogError($"Font '{path}' cannot be used: {problem}; trying the next font.");
                 continue;
             }
-            var cps = Codepoints();
-            var cjkPath = Path.Combine(_fontsDir, CjkFontFile);
-            var font = _cjk.Length > 0 && File.Exists(cjkPath) ? LoadMerged(path, cps, cjkPath, _cjk) : LoadFontEx(path, AtlasSize, cps, cps.Length);
-            if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+            var cjk = _cjk.Length > 0 && File.Exists(Path.Combine(_fontsDir, CjkFontFile)) ? _cjk : Array.Empty<int>();
+            var baked = TakeBaked(path, cjk) ?? Bake(path, Path.Combine(_fontsDir, CjkFontFile), cjk);
+            if (baked is null)
             {
                 Debug.LogWarning($"Font '{path}' could not be loaded.");
                 continue;
             }
-            GenTextureMipmaps(ref font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            var font = baked.Upload();
             _owned.Add(font);
             return font;
         }
@@ -80,35 +79,92 @@ internal sealed unsafe class UiFonts : IDisposable
         return GetFontDefault();
     }
 
-    /// <summary>One face from two files: the main file's glyphs and the CJK file's, packed into one atlas.</summary>
-    private static Font LoadMerged(string mainPath, int[] mainCps, string cjkPath, int[] cjkCps)
-    {
-        var main = LoadGlyphs(mainPath, mainCps);
-        if (main is null) return default;
-        var cjk = LoadGlyphs(cjkPath, cjkCps);
-        if (cjk is null) Debug.LogWarning($"Font '{cjkPath}' could not be read; Chinese and Japanese texts will miss their characters.");
-        int count = mainCps.Length + (cjk is null ? 0 : cjkCps.Length);
-        var glyphs = (GlyphInfo*)MemAlloc((uint)(count * sizeof(GlyphInfo)));
-        for (int i = 0; i < mainCps.Length; i++) glyphs[i] = main[i];
-        if (cjk is not null)
-            for (int i = 0; i < cjkCps.Length; i++) glyphs[mainCps.Length + i] = cjk[i];
-        // The glyph pictures now belong to the merged array; only the old arrays are freed.
-        MemFree(main);
-        if (cjk is not null) MemFree(cjk);
+    // Faces baked ahead on the thread pool, by path; each is taken (and then owned) by the first load that asks
+    // with the same CJK characters.
+    private static readonly ConcurrentDictionary<string, (int[] Cjk, Task<BakedFont?> Task)> Baked = new();
 
+    /// <summary>Starts rasterising these faces (with the CJK characters of <paramref name="table"/>) and their
+    /// mipmaps on the thread pool, where no GL is touched, so the first frame with text only uploads them.</summary>
+    public static void Prebake(string fontsDir, TextTable table, params string[] files)
+    {
+        var cjkPath = Path.Combine(fontsDir, CjkFontFile);
+        var cjk = File.Exists(cjkPath) ? CjkOf(table) : Array.Empty<int>();
+        foreach (var file in files)
+        {
+            var path = Path.Combine(fontsDir, file + ".ttf");
+            if (!File.Exists(path)) continue;
+            // A file that fails the check is left to the load, which says why.
+            Baked.TryAdd(path, (cjk, Task.Run(() => FontFileCheck.Problem(File.ReadAllBytes(path)) is null ? Bake(path, cjkPath, cjk) : null)));
+        }
+    }
+
+    private static BakedFont? TakeBaked(string path, int[] cjk)
+    {
+        if (!Baked.TryRemove(path, out var pending)) return null;
+        var baked = pending.Task.Result;
+        if (pending.Cjk.SequenceEqual(cjk)) return baked;
+        baked?.Free(); // baked for other texts
+        return null;
+    }
+
+    private static int[] CjkOf(TextTable table) => table.Codepoints().Where(c => c >= CjkFrom).Order().ToArray();
+
+    /// <summary>One face at <see cref="AtlasSize"/>: the main file's glyphs plus, when asked, the CJK file's, packed
+    /// into one mipmapped atlas, made without GL. Null when the main file holds no usable font.</summary>
+    private static BakedFont? Bake(string mainPath, string cjkPath, int[] cjkCps)
+    {
+        var mainCps = Codepoints();
+        var main = LoadGlyphs(mainPath, mainCps);
+        if (main is null) return null;
+        var glyphs = main;
+        int count = mainCps.Length;
+        if (cjkCps.Length > 0)
+        {
+            var cjk = LoadGlyphs(cjkPath, cjkCps);
+            if (cjk is null) Debug.LogWarning($"Font '{cjkPath}' could not be read; Chinese and Japanese texts will miss their characters.");
+            else
+            {
+                count += cjkCps.Length;
+                glyphs = (GlyphInfo*)MemAlloc((uint)(count * sizeof(GlyphInfo)));
+                for (int i = 0; i < mainCps.Length; i++) glyphs[i] = main[i];
+                for (int i = 0; i < cjkCps.Length; i++) glyphs[mainCps.Length + i] = cjk[i];
+                // The glyph pictures now belong to the merged array; only the old arrays are freed.
+                MemFree(main);
+                MemFree(cjk);
+            }
+        }
         Rectangle* recs = null;
         var atlas = GenImageFontAtlas(glyphs, &recs, count, AtlasSize, GlyphPadding, 0);
-        var font = new Font
+        ImageMipmaps(&atlas);
+        return new BakedFont(glyphs, recs, count, atlas);
+    }
+
+    /// <summary>A face's glyphs, rectangles and atlas picture, not yet on the GPU.</summary>
+    private sealed class BakedFont(GlyphInfo* glyphs, Rectangle* recs, int count, Raylib_cs.Image atlas)
+    {
+        /// <summary>Makes the GPU texture (main thread); the font then owns the glyphs and rectangles.</summary>
+        public Font Upload()
         {
-            BaseSize = AtlasSize,
-            GlyphCount = count,
-            GlyphPadding = GlyphPadding,
-            Texture = LoadTextureFromImage(atlas),
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        UnloadImage(atlas);
-        return font;
+            var texture = LoadTextureFromImage(atlas);
+            UnloadImage(atlas);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+            return new Font
+            {
+                BaseSize = AtlasSize,
+                GlyphCount = count,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+        }
+
+        public void Free()
+        {
+            UnloadImage(atlas);
+            UnloadFontData(glyphs, count);
+            MemFree(recs);
+        }
     }
 
     private static GlyphInfo* LoadGlyphs(string path, int[] codepoints)
@@ -119,15 +175,16 @@ internal sealed unsafe class UiFonts : IDisposable
             return LoadFontData(d, data.Length, AtlasSize, c, codepoints.Length, FontType.Default);
     }
 
-    private static int[] Codepoints()
+    private static readonly Lazy<int[]> CodepointList = new(() =>
     {
-        if (_codepoints is not null) return _codepoints;
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
         foreach (var rune in ExtraGlyphs.EnumerateRunes()) list.Add(rune.Value);
-        return _codepoints = list.ToArray();
-    }
+        return list.ToArray();
+    });
+
+    private static int[] Codepoints() => CodepointList.Value;
 
     public void Dispose()
     {

@@ -21,6 +21,19 @@ public sealed unsafe class UiPass : IRaylibPass
 
     public int Order => 100;
 
+    /// <summary>Once the text table is in place, starts baking the default UI font's faces (regular and bold, with
+    /// the table's CJK characters) on the thread pool, so the first frame with text does not rasterise them.</summary>
+    public static void PrebakeFontsWhenTextsLoad(GameHost host)
+    {
+        Action? bake = null;
+        bake = () =>
+        {
+            Localization.TableChanged -= bake;
+            UiFonts.Prebake(host.Assets.PathOf("fonts"), Localization.Table, Text.DefaultFont, Text.DefaultFont + "-Bold");
+        };
+        Localization.TableChanged += bake;
+    }
+
     public void Draw(GameHost host)
     {
         _fonts ??= new UiFonts(host.Assets.PathOf("fonts"));
