@@ -15,6 +15,10 @@ public sealed class AppOptions
     public bool QuitAtHome { get; private set; }
     /// <summary>Play every normal stage in turn for this many seconds each (stage benches; 0: off).</summary>
     public float TourSecondsPerStage { get; private set; }
+    /// <summary>Draw frames as fast as possible instead of at the game's frame rate (frame benches).</summary>
+    public bool Uncapped { get; private set; }
+    /// <summary>With a tour: write what one frame of each stage draws into this folder (frame benches).</summary>
+    public string? CaptureDir { get; private set; }
     /// <summary>A deep link to hand to the game once it has booted (a bare argument, or --deeplink).</summary>
     public string? DeepLink { get; private set; }
     /// <summary>A stage to open straight after boot, as the stage dropdown does (a developers' switch).</summary>
@@ -47,6 +51,12 @@ public sealed class AppOptions
                     break;
                 case "--tour":
                     o.TourSecondsPerStage = float.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture);
+                    break;
+                case "--uncapped":
+                    o.Uncapped = true;
+                    break;
+                case "--capture":
+                    o.CaptureDir = Next();
                     break;
                 case "--deeplink":
                     o.DeepLink = Next();

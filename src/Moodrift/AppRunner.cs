@@ -17,6 +17,7 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
 
     public void Run()
     {
+        window.Uncapped = options.Uncapped;
         var pending = new Queue<(float At, string Path)>(options.Screenshots.OrderBy(s => s.At));
         var started = host.Time.realtimeSinceStartup;
         window.BeforePresent = () =>
@@ -36,6 +37,7 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
                     Debug.Log($"Screenshot saved: {shot.Path}");
                 }
                 _tour?.Poll();
+                CaptureStage();
                 if (options.ReportTimings && t >= _nextResident)
                 {
                     _nextResident += ResidentEverySeconds;
@@ -50,7 +52,28 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
         if (options.ReportTimings) _timings.Report();
     }
 
-    /// <summary>Where the frame was spent: "load" while a fade-and-load runs, else the scene in front.</summary>
-    private static string Place() =>
-        UIManager.Instance?.IsLoadFading == true ? "load" : SceneManager.GetActiveScene()?.name ?? "none";
+    private const double CaptureAfterSeconds = 3;
+    private readonly HashSet<string> _captured = new();
+
+    /// <summary>With a tour and a capture folder: one frame of each stage, well into its play (a finger dragging).</summary>
+    private void CaptureStage()
+    {
+        if (options.CaptureDir is null || _tour?.CurrentStage is not { } stage || _tour.PlaySeconds < CaptureAfterSeconds) return;
+        if (window.GetPass<WorldRenderPass>() is not { } world || !_captured.Add(stage)) return;
+        world.Capture ??= new FrameCapture();
+        world.Capture.Request(Path.Combine(options.CaptureDir, stage + ".frame"));
+    }
+
+    private readonly Dictionary<string, string> _settling = new();
+
+    /// <summary>Where the frame was spent: "load" while a fade-and-load runs, else the scene in front; on a tour, a
+    /// stage's first second (before its finger starts dragging) counts apart ("NAME settling").</summary>
+    private string Place()
+    {
+        if (UIManager.Instance?.IsLoadFading == true) return "load";
+        var name = SceneManager.GetActiveScene()?.name ?? "none";
+        if (_tour is null || _tour.CurrentStage != name || _tour.Settled) return name;
+        if (!_settling.TryGetValue(name, out var settling)) _settling[name] = settling = name + " settling";
+        return settling;
+    }
 }

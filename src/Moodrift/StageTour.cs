@@ -1,14 +1,18 @@
 using System.Numerics;
 using Moodrift.Content;
 using Moodrift.Engine;
+using Moodrift.Platform;
 
 namespace Moodrift.App;
 
 /// <summary>A developer drive for benches: from home, plays each normal stage in turn for a few seconds (a finger
-/// drags a face handle up and down where the stage has one), goes home, and starts again with the next one.
+/// drags a face handle up and down where the stage has one), goes home, and starts again with the next one;
+/// a full-screen ad on the way is closed after a second.
 /// Polled once a frame; touches it queues are read on the next frame.</summary>
 public sealed class StageTour(GameHost host, float secondsPerStage)
 {
+    private const double SettleSeconds = 1.0;
+
     private enum Step { AtHome, Loading, Playing, Leaving }
 
     private readonly PointerTouchSource _finger = new();
@@ -24,6 +28,12 @@ public sealed class StageTour(GameHost host, float secondsPerStage)
     /// <summary>The stage being played or loaded (null at home).</summary>
     public string? CurrentStage => _step is Step.Loading or Step.Playing ? StageLists.Normal[_stage] : null;
 
+    /// <summary>Seconds the current stage has been played (negative when none is being played).</summary>
+    public double PlaySeconds => _step == Step.Playing ? host.Time.realtimeSinceStartup - _since : -1;
+
+    /// <summary>The stage has been played for the first second (its finger, if it has a handle, is dragging).</summary>
+    public bool Settled => PlaySeconds >= SettleSeconds;
+
     /// <summary>Stages fully played so far.</summary>
     public int StagesPlayed { get; private set; }
 
@@ -36,7 +46,9 @@ public sealed class StageTour(GameHost host, float secondsPerStage)
             _lifting = false;
             host.Input.Source = _mouse;
         }
-        if (ui is null || gm is null || ui.IsLoadFading) return;
+        if (ui is null || gm is null) return;
+        CloseAds();
+        if (ui.IsLoadFading) return;
         double now = host.Time.realtimeSinceStartup;
         switch (_step)
         {
@@ -74,7 +86,7 @@ public sealed class StageTour(GameHost host, float secondsPerStage)
     {
         if (!_dragging)
         {
-            if (host.Time.realtimeSinceStartup - _since < 1.0) return;
+            if (host.Time.realtimeSinceStartup - _since < SettleSeconds) return;
             var handle = EngineObject.FindObjectsByType<FaceControlPoint>().FirstOrDefault(h => !h.isEye);
             var cam = Camera.main;
             if (handle is null || cam is null) return;
@@ -89,6 +101,23 @@ public sealed class StageTour(GameHost host, float secondsPerStage)
         int phase = _frame % 120;
         float y = phase < 60 ? phase * 2f : (120 - phase) * 2f;
         _finger.Enqueue(_handleAt + new Vector2(0, y), true);
+    }
+
+    private double _adSince = -1;
+
+    /// <summary>Closes a full-screen ad after a second, as a player would, so the tour never waits on one.</summary>
+    private void CloseAds()
+    {
+        if (host.Services.Get<IAdNetwork>() is not SimAdNetwork { FullScreen: not null } ads)
+        {
+            _adSince = -1;
+            return;
+        }
+        double now = host.Time.realtimeSinceStartup;
+        if (_adSince < 0) _adSince = now;
+        if (now - _adSince < 1.0) return;
+        ads.CloseFullScreen();
+        _adSince = -1;
     }
 
     private void Release()

@@ -9,7 +9,7 @@ namespace Moodrift.Engine.Raylib;
 /// light wrapped softly round the shapes down to the ambient level, a faint highlight and a gentle light on the edges.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -30,7 +30,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -97,18 +97,31 @@ internal sealed class LitShader : IDisposable
         => _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(color);
 
     /// <summary>The values that stay the same for one camera's drawing.</summary>
-    public void SetView(Camera camera)
+    internal readonly record struct ViewUniforms(Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient,
+        Vector3 ViewPosition, Vector3 ViewForward, float Orthographic, float Rim);
+
+    internal static ViewUniforms Uniforms(Camera camera)
     {
         var light = Light.main;
-        var direction = light is null ? RenderSettings.DefaultLightDirection : light.transform.forward;
-        var lightColor = light is null ? Vector3.One : RaylibConvert.Rgb(light.color) * light.intensity;
-        SetShaderValue(_shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _ambient, RaylibConvert.Rgb(RenderSettings.ambientLight), ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _viewPosition, camera.transform.position, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _viewForward, camera.transform.forward, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _orthographic, camera.orthographic ? 1f : 0f, ShaderUniformDataType.Float);
-        SetShaderValue(_shader, _rim, RenderSettings.rimStrength, ShaderUniformDataType.Float);
+        return new ViewUniforms(
+            light is null ? RenderSettings.DefaultLightDirection : light.transform.forward,
+            light is null ? Vector3.One : RaylibConvert.Rgb(light.color) * light.intensity,
+            RaylibConvert.Rgb(RenderSettings.ambientLight),
+            camera.transform.position,
+            camera.transform.forward,
+            camera.orthographic ? 1f : 0f,
+            RenderSettings.rimStrength);
+    }
+
+    public void SetView(in ViewUniforms u)
+    {
+        SetShaderValue(_shader, _lightDirection, u.LightDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _lightColor, u.LightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _ambient, u.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _viewPosition, u.ViewPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _viewForward, u.ViewForward, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _orthographic, u.Orthographic, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _rim, u.Rim, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -43,6 +43,11 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
     /// <summary>The GPU side of render textures, for showing them in the UI.</summary>
     public RenderTargets RenderTargets => _targets;
 
+    /// <summary>Set to write down what a frame draws (benches); null otherwise.</summary>
+    public FrameCapture? Capture { get; set; }
+
+    private bool _capturing;
+
     /// <summary>Meshes that have a GPU copy now (for checks and tools).</summary>
     public int UploadedMeshCount => _meshes.Count;
 
@@ -60,6 +65,7 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
             var cam = _cameras[i];
             if (cam.targetTexture is not null) continue;
             ClearBackground(RaylibConvert.ToRaylib(cam.backgroundColor.WithAlpha(1f)));
+            Capture?.Camera(cam, LitShader.Uniforms(cam));
             DrawWorld(cam);
         }
         // Off-screen cameras after the screen ones (leaving a texture resets the window's viewport); the UI draws
@@ -67,6 +73,7 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         for (int i = 0; i < _cameras.Count; i++)
             if (_cameras[i].targetTexture is not null) DrawIntoTexture(_cameras[i]);
         _cameras.Clear();
+        Capture?.EndFrame(GetScreenWidth(), GetScreenHeight(), Multisampling.Active);
         if (_frame % SweepEveryFrames == 0)
         {
             _meshes.Sweep(_frame);
@@ -106,7 +113,8 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(cam.worldToCameraMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        _shader.SetView(cam);
+        _shader.SetView(LitShader.Uniforms(cam));
+        _capturing = Capture is { Recording: true } && cam.targetTexture is null;
 
         // Solid surfaces now; see-through ones and sprites wait to be sorted.
         int blended = 0;
@@ -196,12 +204,14 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         };
         if (mesh is null || !_meshes.TryGet(mesh, _frame, out RlMesh native)) return;
         _shader.SetColor(r.drawColor);
+        if (_capturing) Capture!.Draw(r, mesh, r.drawColor, blended: r.drawColor.a < 0.999f);
         DrawMesh(native, _shader.Material, RaylibConvert.ToRaylib(r.transform.localToWorldMatrix));
     }
 
     /// <summary>A card facing the camera: it lies in the camera's own right/up plane, centred on the object.</summary>
     private void DrawSprite(SpriteRenderer s, Camera cam)
     {
+        if (_capturing) Capture!.Sprite();
         var tex = _sprites.Get(s.sprite?.name);
         var scale = s.transform.lossyScale;
         var right = cam.transform.right * (s.size.X * MathF.Abs(scale.X) * 0.5f);

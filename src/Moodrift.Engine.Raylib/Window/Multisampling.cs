@@ -10,6 +10,9 @@ public static class Multisampling
 {
     public const string Setting = "MOODRIFT_MSAA";
 
+    /// <summary>Whether the open window asked for multisampling.</summary>
+    public static bool Active { get; internal set; }
+
     public static bool Wanted()
     {
         var setting = Environment.GetEnvironmentVariable(Setting);

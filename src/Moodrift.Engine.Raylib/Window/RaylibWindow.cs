@@ -14,6 +14,7 @@ public sealed class RaylibWindow : IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         bool msaa = Multisampling.Wanted();
+        Multisampling.Active = msaa;
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
         // Without a display raylib's window start takes the process down instead of failing.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -115,9 +116,12 @@ public sealed class RaylibWindow : IDisposable
 
     private int _appliedFps = int.MinValue;
 
+    /// <summary>Draw as fast as the machine can, whatever frame rate the game asks for (benches).</summary>
+    public bool Uncapped { get; set; }
+
     private void ApplyFrameRate(GameHost host)
     {
-        int fps = host.App.targetFrameRate > 0 ? host.App.targetFrameRate : 60;
+        int fps = Uncapped ? 0 : host.App.targetFrameRate > 0 ? host.App.targetFrameRate : 60;
         if (fps == _appliedFps) return;
         SetTargetFPS(fps);
         _appliedFps = fps;
