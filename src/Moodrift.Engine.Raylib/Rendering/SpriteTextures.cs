@@ -21,8 +21,6 @@ public sealed class SpriteTextures : IDisposable
         name ??= "";
         if (_textures.TryGetValue(name, out var tex)) return tex;
         tex = LoadFile(name) ?? Drawn(name);
-        GenTextureMipmaps(ref tex);
-        SetTextureFilter(tex, TextureFilter.Trilinear);
         _textures[name] = tex;
         return tex;
     }
@@ -37,28 +35,12 @@ public sealed class SpriteTextures : IDisposable
         }
         var path = Path.Combine(_assetsRoot(), "sprites", name + ".png");
         if (!File.Exists(path)) return null;
-        var tex = LoadTexture(path);
-        if (IsTextureValid(tex)) return tex;
+        if (MipmappedTexture.FromFile(path) is { } tex && IsTextureValid(tex)) return tex;
         Debug.LogError($"Sprite picture '{path}' could not be read; a drawn picture is used instead.");
         return null;
     }
 
-    private static unsafe Texture2D Drawn(string name)
-    {
-        var pixels = SpriteArt.Draw(name, DrawnSize);
-        fixed (byte* p = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = DrawnSize,
-                Height = DrawnSize,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return LoadTextureFromImage(image); // copies the pixels to the GPU; the managed array stays ours
-        }
-    }
+    private static Texture2D Drawn(string name) => MipmappedTexture.FromPixels(SpriteArt.Draw(name, DrawnSize), DrawnSize) ?? default;
 
     /// <summary>Sprite names come from data files: only letters, digits, '_', '-', '.' and spaces, no "..",
     /// so a name can never reach outside the sprites folder.</summary>

@@ -37,26 +37,13 @@ internal sealed class UiTextures : IDisposable
             Debug.Log($"UI sprite '{name}' has no picture at '{path}'; drawing its shape instead.");
             return null;
         }
-        var tex = LoadTexture(path);
-        if (tex.Id == 0) return null;
-        GenTextureMipmaps(ref tex);
-        SetTextureFilter(tex, TextureFilter.Trilinear);
-        return tex;
+        return MipmappedTexture.FromFile(path);
     }
 
-    private static unsafe Texture2D? FromArt(string name)
+    private static Texture2D? FromArt(string name)
     {
         const int size = 128;
-        var pixels = SpriteArt.Draw(name, size);
-        fixed (byte* p = pixels)
-        {
-            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var tex = LoadTextureFromImage(image);
-            if (tex.Id == 0) return null;
-            GenTextureMipmaps(ref tex);
-            SetTextureFilter(tex, TextureFilter.Trilinear);
-            return tex;
-        }
+        return MipmappedTexture.FromPixels(SpriteArt.Draw(name, size), size);
     }
 
     public void Dispose()
