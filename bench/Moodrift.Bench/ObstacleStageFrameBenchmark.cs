@@ -9,7 +9,8 @@ namespace Moodrift.Bench;
 /// <summary>One frame of an obstacle stage, headless, through the whole frame loop. Posing: the bird stage held for
 /// posing with a finger dragging the body handle round in a circle (touch streams, pick and drag plane, the body
 /// animator, the full-body IK, the physics step with the hero's kinematic bodies and the trigger pass). Ragdoll: the
-/// car stage after the car hit him, the hero's twelve jointed bodies falling under physics.</summary>
+/// car stage after the car hit him, the hero's twelve jointed bodies falling under physics. Both skin the hero's
+/// body and hair as the renderer would.</summary>
 [MemoryDiagnoser]
 public class ObstacleStageFrameBenchmark
 {
@@ -19,6 +20,7 @@ public class ObstacleStageFrameBenchmark
     private readonly PointerTouchSource _finger = new();
     private Vector2 _at;
     private int _frame;
+    private SkinnedMeshRenderer[] _skins = Array.Empty<SkinnedMeshRenderer>();
 
     private void Load(string stage)
     {
@@ -32,6 +34,15 @@ public class ObstacleStageFrameBenchmark
         Require(() => SceneManager.GetSceneByName(stage) is { isLoaded: true }, "the stage");
         UIManager.Instance!.StartPlay();
         Require(() => EngineObject.FindObjectsByType<Button>().Any(b => b.thingum.name == "OkButton"), "the hold for posing");
+        _skins = EngineObject.FindFirstObjectByType<PlayerController>()!.GetComponentsInChildren<SkinnedMeshRenderer>();
+    }
+
+    /// <summary>What the renderer asks of the hero's skinned parts each frame: the posed (skinned) meshes.</summary>
+    private Mesh? Skin()
+    {
+        Mesh? last = null;
+        foreach (var s in _skins) last = s.GetPosedMesh();
+        return last;
     }
 
     private void Require(Func<bool> condition, string what)
@@ -51,13 +62,14 @@ public class ObstacleStageFrameBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public void FramePosing()
+    public Mesh? FramePosing()
     {
         // A slow circle of 40 px: the body handle and with it the whole pose keep moving.
         _frame++;
         float a = _frame * 0.05f;
         _finger.Enqueue(_at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 40f, true);
         _host.Step(Dt);
+        return Skin();
     }
 
     [GlobalSetup(Target = nameof(FrameRagdoll))]
@@ -70,9 +82,13 @@ public class ObstacleStageFrameBenchmark
         Require(() => Time.timeScale == 1f, "the end of the freeze");
     }
 
-    /// <summary>The fall keeps going: each call runs a frame; after the body settles the stage is loaded again.</summary>
+    /// <summary>The fall goes on frame after frame (the body settles on the road after a few seconds).</summary>
     [Benchmark]
-    public void FrameRagdoll() => _host.Step(Dt);
+    public Mesh? FrameRagdoll()
+    {
+        _host.Step(Dt);
+        return Skin();
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
