@@ -52,7 +52,7 @@ public static class CarStage
 
         stage.PlayView(new View(new Vector3(3.4f, 1.9f, 4.4f), new Vector3(-0.4f, 0.9f, -0.5f)))
             .WinView(new View(new Vector3(1.6f, 1.6f, 3.2f), new Vector3(0, 1.2f, 0)))
-            .FailView(new View(new Vector3(2.6f, 3.1f, 3.8f), new Vector3(0.7f, 0.3f, -0.4f)))
+            .FailView(new View(new Vector3(3.3f, 2.9f, 3.6f), new Vector3(0.9f, 0.2f, 0.6f)))
             .Controls("Don't get hit! Drag the dots");
 
         var controller = new Thingum("GameController").AddComponent<PlayController_Car>();
