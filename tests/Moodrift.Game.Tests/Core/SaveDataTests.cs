@@ -85,6 +85,20 @@ public class SaveDataTests : GameTest
     }
 
     [Fact]
+    public void Counts_in_range_and_absent_ones_are_left_alone_without_a_word()
+    {
+        Host.Prefs.SetInt("DayNum", 0);
+        Host.Prefs.SetInt("Money", SaveDataUtil.MaxCount);
+        Host.Prefs.SetInt("NextNormalSkinPercent", 100);
+        BootToHome();
+        Assert.Equal(0, Host.Prefs.GetInt("DayNum", -1));
+        Assert.Equal(SaveDataUtil.MaxCount, Host.Prefs.GetInt("Money"));
+        Assert.Equal(100, Host.Prefs.GetInt("NextNormalSkinPercent"));
+        Assert.False(Host.Prefs.HasKey("LevelNum"));
+        Assert.DoesNotContain(Log.Messages, m => m.StartsWith("Save data:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_damaged_day_shows_as_day_one_and_a_damaged_level_plays_the_first_stage()
     {
         Host.Prefs.SetInt("DayNum", int.MinValue);

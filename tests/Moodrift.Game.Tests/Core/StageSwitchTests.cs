@@ -14,6 +14,7 @@ public sealed class StageSwitchTests : GameTest
         Assert.True(Host.RunUntil(() => opened.IsCompleted && IsLoaded("Presentation"), 15f), "the stage did not open");
         Assert.Equal("Presentation", Stages.curStageName);
         Assert.Equal(Array.IndexOf(StageLists.Normal, "Presentation"), SaveDataUtil.CurLevel);
+        Assert.Equal(SaveDataUtil.CurLevel, UIManager.Instance!.stageDropdown!.value); // the selector shows it too
         Assert.Equal(GameManager.GameState.OnStart, Game.State);
         Assert.False(IsLoaded(SceneCatalog.Home));
     }

@@ -261,9 +261,12 @@ public sealed class RemoteSettingsTests : ServicesTest
             "{\"interstitial_interval_second\":-1,\"interstitial_start_second\":-2147483648,\"bonus_stage_interval\":-5}");
         UseService(server.Url);
         var client = Fetch();
-        Assert.Equal(30, client.GetInterstitialIntervalSecond());
-        Assert.Equal(30, client.GetInterstitialStartSecond());
-        Assert.Equal(4, client.GetBonusStageInterval());
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(30, client.GetInterstitialIntervalSecond());
+            Assert.Equal(30, client.GetInterstitialStartSecond());
+            Assert.Equal(4, client.GetBonusStageInterval());
+        }
         foreach (var key in new[] { "interstitial_interval_second", "interstitial_start_second", "bonus_stage_interval" })
             Assert.Single(Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"\"{key}\" is", StringComparison.Ordinal));
     }
