@@ -21,6 +21,12 @@ public sealed class FaceStageBuilder
     private readonly Camera _camera;
     private Thingum? _start2, _play, _play2, _preview, _win, _failed;
     private float _timeToPlay, _timeToPlay2;
+    private bool _playViewOwnedByShow;
+
+    /// <summary>Priority of a view an intro timeline cuts to: above the opening views, below the play view.</summary>
+    public const int IntroPriority = 18;
+    /// <summary>Priority of a view a result timeline cuts to: above the win and fail views.</summary>
+    public const int ResultShowPriority = 45;
 
     public FaceStageBuilder(string stageName, float fieldOfView = 40f)
     {
@@ -84,13 +90,21 @@ public sealed class FaceStageBuilder
         return this;
     }
 
-    /// <summary>The close-up for dragging, <paramref name="after"/> seconds after play begins.</summary>
-    public FaceStageBuilder PlayView(View view, float after = 0f)
+    /// <summary>The close-up for dragging, <paramref name="after"/> seconds after play begins. With
+    /// <paramref name="ownedByShow"/> the stage's show switches it on instead of the controller.</summary>
+    public FaceStageBuilder PlayView(View view, float after = 0f, bool ownedByShow = false)
     {
         _play = MakeView("PlayCam", view, PlayPriority, on: false);
         _timeToPlay = after;
+        _playViewOwnedByShow = ownedByShow;
         return this;
     }
+
+    /// <summary>The play view's object (for a show that switches it on itself).</summary>
+    public Thingum? playView => _play;
+
+    /// <summary>A view of the stage's own timelines, off until one of them cuts to it.</summary>
+    public Thingum ExtraView(string viewName, View view, int priority) => MakeView(viewName, view, priority, on: false);
 
     /// <summary>A second play view, <paramref name="after"/> seconds after the first one (plus one second).</summary>
     public FaceStageBuilder Play2View(View view, float after = 0f)
@@ -176,8 +190,13 @@ public sealed class FaceStageBuilder
         return point;
     }
 
-    /// <summary>The controller, its result listener, the drag plane facing the play view, and the OK button.</summary>
-    public GeneralGameController Finish()
+    /// <summary>The OK button's object, once <see cref="Finish"/> has made it.</summary>
+    public Thingum? okButton { get; private set; }
+
+    /// <summary>The controller, its result listener, the drag plane facing the play view, and the OK button. With
+    /// <paramref name="ownOkButton"/> the button belongs to the stage's show, which shows it itself: the controller
+    /// gets none of its own.</summary>
+    public GeneralGameController Finish(bool ownOkButton = false)
     {
         var rig = hero ?? throw new InvalidOperationException("A face stage needs its hero.");
         var go = new Thingum("GameController");
@@ -185,7 +204,7 @@ public sealed class FaceStageBuilder
         controller.settings = settings;
         controller.controlResults = new bool[_handles.Count];
         controller.start2Cam = _start2;
-        controller.playCam = _play;
+        controller.playCam = _playViewOwnedByShow ? null : _play;
         controller.play2Cam = _play2;
         controller.previewCam = _preview;
         controller.winCam = _win;
@@ -214,7 +233,8 @@ public sealed class FaceStageBuilder
         ok.onClick.AddListener(controller.ButtonHaptics);
         ok.onClick.AddListener(controller.CheckResult);
         ok.thingum.SetActive(false);
-        controller.okBtnObj = ok.thingum;
+        okButton = ok.thingum;
+        if (!ownOkButton) controller.okBtnObj = ok.thingum;
 
         AddClearEffect();
         AddHintPhoto();
