@@ -20,6 +20,10 @@ public static class Props
     public static MeshRenderer Post(string name, Transform parent, Vector3 foot, float radius, float height, Color color)
         => Place(name, parent, foot + new Vector3(0, height / 2f, 0), 0f, MeshFactory.Cylinder(radius, height, 20, color));
 
+    /// <summary>A ring lying flat (in the XZ plane) around <paramref name="centre"/>: life rings, finger rings.</summary>
+    public static MeshRenderer Torus(string name, Transform parent, Vector3 centre, float radius, float thickness, Color color)
+        => Place(name, parent, centre, 0f, MeshFactory.Torus(radius, thickness, 24, 10, color));
+
     /// <summary>A flat upright panel facing +Z (turned by <paramref name="yawDegrees"/>): walls, boards, screens.</summary>
     public static MeshRenderer Panel(string name, Transform parent, Vector3 centre, Vector2 size, Color color, float yawDegrees = 0f)
         => Place(name, parent, centre, yawDegrees, MeshFactory.Quad(size.X, size.Y, color));
@@ -39,6 +43,21 @@ public static class Props
 
     /// <summary>Any mesh as a prop, centred at <paramref name="centre"/>.</summary>
     public static MeshRenderer Place(string name, Transform parent, Vector3 centre, Mesh mesh) => Place(name, parent, centre, 0f, mesh);
+
+    /// <summary>The bone named <paramref name="boneName"/> of a person made by <see cref="Person"/> (for props that ride it).</summary>
+    public static Transform Bone(Thingum person, string boneName)
+        => FindDeep(person.transform, boneName) ?? throw new ArgumentException($"'{person.name}' has no bone '{boneName}'.");
+
+    private static Transform? FindDeep(Transform t, string name)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.name == name) return child;
+            if (FindDeep(child, name) is { } found) return found;
+        }
+        return null;
+    }
 
     private static MeshRenderer Place(string name, Transform parent, Vector3 centre, float yawDegrees, Mesh mesh)
     {

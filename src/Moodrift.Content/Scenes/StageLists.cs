@@ -12,6 +12,12 @@ public static class StageLists
         "Bird",
         "Car",
         "Girlfriend",
+        "Beach",
+        "DogKiss",
+        "Affair1",
+        "Bear",
+        "Cruise",
+        "Threat",
     };
 
     public static readonly string[] Bonus =

@@ -16,6 +16,9 @@ public class FaceStageDataTests : FaceStageTest
         return data;
     }
 
+    private static Thingum? Named<T>(string name) where T : Component
+        => EngineObject.FindObjectsByType<T>(includeInactive: true).FirstOrDefault(t => t.name == name)?.thingum;
+
     [Theory]
     [MemberData(nameof(FaceStageNames))]
     public void The_stage_data_is_complete_and_the_stage_can_be_won(string stageName)
@@ -27,12 +30,15 @@ public class FaceStageDataTests : FaceStageTest
         Assert.Equal(Enumerable.Range(0, Handles.Count), Handles.Select(h => h.controlPointIndex));
         Assert.NotNull(c.previewCam);
         Assert.NotNull(c.controlPointTran);
-        Assert.NotNull(c.okBtnObj);
-        Assert.NotNull(c.playCam);
+        // A stage whose show owns the OK button or the play view leaves them off the controller.
+        var ok = c.okBtnObj ?? Named<Button>("OkButton");
+        var playCam = c.playCam ?? Named<VirtualCamera>("PlayCam");
+        Assert.NotNull(ok);
+        Assert.NotNull(playCam);
         Assert.NotNull(c.winCam);
         Assert.NotNull(c.failedCam);
-        Assert.False(c.okBtnObj!.activeSelf);
-        Assert.All(new[] { c.playCam, c.previewCam, c.winCam, c.failedCam }, cam => Assert.NotNull(cam!.GetComponent<VirtualCamera>()));
+        Assert.False(ok!.activeSelf);
+        Assert.All(new[] { playCam, c.previewCam, c.winCam, c.failedCam }, cam => Assert.NotNull(cam!.GetComponent<VirtualCamera>()));
 
         var listener = c.GetComponent<ResultUpdateEventListener>()!;
         Assert.NotNull(listener.gameEvent);
@@ -64,9 +70,11 @@ public class FaceStageDataTests : FaceStageTest
             }
         }
 
-        // In the play view every handle is on screen and within the touch ray's reach.
+        // Once the OK button is up (after the intro, where there is one), the play view shows every handle on screen
+        // and within the touch ray's reach.
         Play();
-        Run(2.2f);
+        Assert.True(Host.RunUntil(() => ok.activeSelf, 12f, Dt), "the OK button never came");
+        Run(1.2f);
         var cam = Camera.main!;
         foreach (var h in Handles)
         {
@@ -75,12 +83,11 @@ public class FaceStageDataTests : FaceStageTest
             Assert.InRange(v.Y, 0.05f, 0.95f);
             Assert.True(Vector3.Distance(cam.transform.position, h.transform.position) < GeneralGameController.TouchRayLength - 1f);
         }
-        Assert.True(c.okBtnObj.activeSelf);
 
         // Every target is reachable, and with all of them met the OK button wins the stage.
         foreach (var h in Handles) SetToTarget(h);
         Assert.All(c.controlResults, Assert.True);
-        c.okBtnObj.GetComponent<Button>()!.onClick.Invoke();
+        ok.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(c.isCheckRequested);
         Assert.True(Host.RunUntil(() => Game.State == GameManager.GameState.Win, 3f, Dt));
     }

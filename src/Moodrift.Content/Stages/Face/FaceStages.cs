@@ -10,6 +10,12 @@ public static class FaceStages
         (Funeral2Stage.Name, Funeral2Stage.Build),
         (PresentationStage.Name, PresentationStage.Build),
         (RobberStage.Name, RobberStage.Build),
+        (Affair1Stage.Name, Affair1Stage.Build),
+        (BeachStage.Name, BeachStage.Build),
+        (BearStage.Name, BearStage.Build),
+        (CruiseStage.Name, CruiseStage.Build),
+        (DogKissStage.Name, DogKissStage.Build),
+        (ThreatStage.Name, ThreatStage.Build),
     };
 
     public static void Register(SceneRegistry registry)
