@@ -235,6 +235,8 @@ public sealed class FaceStageBuilder
         ok.thingum.SetActive(false);
         okButton = ok.thingum;
         if (!ownOkButton) controller.okBtnObj = ok.thingum;
+        // The controller hides its own button on the press; a show's button hides itself the same way.
+        else ok.onClick.AddListener(() => ok.thingum.SetActive(false));
 
         AddClearEffect();
         AddHintPhoto();

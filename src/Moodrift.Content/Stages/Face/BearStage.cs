@@ -34,22 +34,23 @@ public static class BearStage
         }
         Props.Blob("Rock", set, new Vector3(-1.6f, 0.25f, 1.4f), new Vector3(0.5f, 0.3f, 0.4f), new Color(0.55f, 0.55f, 0.55f));
         Props.Blob("Bush", set, new Vector3(2.4f, 0.4f, 1.2f), new Vector3(0.7f, 0.45f, 0.6f), new Color(0.3f, 0.55f, 0.3f));
-        Props.Box("Backpack", set, new Vector3(-0.55f, 0.3f, 0.5f), new Vector3(0.45f, 0.6f, 0.3f), new Color(0.3f, 0.45f, 0.7f), 0.08f, 20f);
+        Props.Box("Backpack", set, new Vector3(1.35f, 0.3f, -0.2f), new Vector3(0.45f, 0.6f, 0.3f), new Color(0.3f, 0.45f, 0.7f), 0.08f, -20f);
 
         // The bear is already there, nose to the ground, a few steps in front of her.
-        var bearStart = new Vector3(1.7f, 0, 2.2f);
-        var bear = new Quadruped("Bear", QuadrupedLook.BrownBear, bearStart, -150f, set);
+        var bearStart = new Vector3(-1.0f, 0, 1.25f);
+        var bear = new Quadruped("Bear", QuadrupedLook.BrownBear, bearStart, 125f, set);
         var bearAnimator = bear.AddAnimator(BearController);
 
-        var hero = stage.Hero(Hiker, Vector3.Zero);
+        var hero = stage.Hero(Hiker, new Vector3(0.5f, 0, 0), -20f);
         var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var face = hero.headCentre;
 
-        stage.StartView(new View(new Vector3(-2.6f, 2.6f, 6f), new Vector3(0.8f, 1.1f, 1f)))
-            .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
-            .PreviewView(new View(face + new Vector3(-0.7f, 0.1f, 2.8f), face - new Vector3(0, 0.25f, 0)))
-            .WinView(new View(new Vector3(-2.4f, 2.4f, 5.6f), new Vector3(1f, 1.2f, 0.5f)))
-            .FailView(new View(new Vector3(-3.4f, 2.2f, 4.2f), new Vector3(0.9f, 1.1f, 1f)));
+        stage.StartView(new View(new Vector3(-0.1f, 2.7f, 7.4f), new Vector3(-0.3f, 1.1f, 0.4f)))
+            .PlayView(new View(face + hero.facing * 2.3f + new Vector3(0, 0.05f, 0), face - new Vector3(0, 0.05f, 0)))
+            .PreviewView(new View(face + hero.facing * 2.8f + new Vector3(-0.7f, 0.1f, 0), face - new Vector3(0, 0.25f, 0)))
+            .WinView(new View(new Vector3(0.2f, 2.8f, 7.4f), new Vector3(-0.6f, 1.1f, -0.5f)))
+            // Lower and nearer: she lies in a faint, the bear up on its hind legs over her.
+            .FailView(new View(new Vector3(0.4f, 2.3f, 6.4f), new Vector3(-0.3f, 0.9f, 0.2f)));
 
         // Playing dead: both eyes shut, jaw slack.
         stage.Handle(HandleSetup.Eye("ShutEyeLeft", side: 1f, openTarget: 0, closeTarget: 90, tolerance: 22));
@@ -64,17 +65,17 @@ public static class BearStage
 
         // Fooled: a last sniff, then it turns and lumbers off into the trees.
         show.winTimeline = new TimelineBuilder("BearWin")
-            .Move(bear.root.transform, 0, 0.8, bearStart + new Vector3(-0.4f, 0, -0.5f))
+            .Move(bear.root.transform, 0, 0.8, bearStart + new Vector3(0.3f, 0, -0.25f))
             .Animate(0, bearAnimator, Q.sniff, 1.6)
-            .Turn(bear.root.transform, 1.6, 2.4, Yaw(20f))
-            .Move(bear.root.transform, 2.2, 6, new Vector3(3.8f, 0, -6f), Ease.InSine)
+            .Turn(bear.root.transform, 1.6, 2.4, Yaw(-140f))
+            .Move(bear.root.transform, 2.2, 6, new Vector3(-4.5f, 0, -4.5f), Ease.InSine)
             .Animate(1.6, bearAnimator, Q.walk, 30)
             .Length(6)
             .Director(new Thingum("WinTimeline"));
 
         // Not fooled: it rears up on its hind legs and roars.
         show.failTimeline = new TimelineBuilder("BearFail")
-            .Move(bear.root.transform, 0, 0.5, bearStart + new Vector3(-0.3f, 0, -0.4f))
+            .Move(bear.root.transform, 0, 0.5, bearStart + new Vector3(0.25f, 0, -0.2f))
             .Animate(0.2, bearAnimator, Q.roar, 30)
             .Length(4)
             .Director(new Thingum("FailTimeline"));

@@ -40,7 +40,7 @@ public static class CruiseStage
         var boy = Props.Person("Boyfriend", set, Suit, new Vector3(4.5f, 0, 1.4f), -90f, (HeadShapes.MouthSmile, 55), (HeadShapes.BrowsUp, 40));
         var boyAnimator = boy.AddComponent<Animator>();
         boyAnimator.runtimeAnimatorController = CartoonControllers.Cast;
-        var kneelSpot = new Vector3(1.25f, 0, 1.1f);
+        var kneelSpot = new Vector3(0.95f, 0, 0.85f);
         // The ring box rides his right hand; it comes out when he kneels.
         var hand = Props.Bone(boy, CartoonSkeleton.RightHand);
         var ringBox = new Thingum("RingBox", set).transform;
@@ -59,12 +59,13 @@ public static class CruiseStage
         var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var face = hero.headCentre;
 
-        stage.StartView(new View(new Vector3(-1.8f, 2.5f, 6.4f), new Vector3(0.9f, 1.2f, 0.5f)))
+        stage.StartView(new View(new Vector3(-0.2f, 2.5f, 7.2f), new Vector3(0.6f, 1.2f, 0.3f)))
             .PlayView(new View(face + hero.facing * 2.3f + new Vector3(0, 0.05f, 0), face - new Vector3(0, 0.05f, 0)), after: BeforePlayTime)
             .PreviewView(new View(face + hero.facing * 2.8f + new Vector3(0.7f, 0.1f, 0), face - new Vector3(0, 0.25f, 0)))
-            .WinView(new View(new Vector3(-0.6f, 2.4f, 6f), new Vector3(0.6f, 1.6f, 0)))
-            .FailView(new View(new Vector3(-2.2f, 2.3f, 5.6f), new Vector3(1.4f, 1.2f, 0)));
-        var ringView = stage.ExtraView("RingCam", new View(kneelSpot + new Vector3(-1.6f, 1.6f, 1.9f), kneelSpot + new Vector3(-0.4f, 1.1f, 0.1f)), FaceStageBuilder.IntroPriority);
+            .WinView(new View(new Vector3(0.1f, 2.4f, 6.6f), new Vector3(0.55f, 1.5f, 0)))
+            .FailView(new View(new Vector3(0.6f, 2.4f, 7.4f), new Vector3(1.3f, 1.2f, 0)));
+        // The ring held out to her, and his face as he asks.
+        var ringView = stage.ExtraView("RingCam", new View(kneelSpot + new Vector3(-0.9f, 1.5f, 2.4f), kneelSpot + new Vector3(-0.35f, 1.15f, 0)), FaceStageBuilder.IntroPriority);
 
         // Yes: a beaming smile, brows up, eyes wide.
         stage.Handle(HandleSetup.Shape("Beam", HeadAnchors.MouthCornerLeft, HeadShapes.MouthSmile, target: 90, tolerance: 22));
@@ -82,7 +83,7 @@ public static class CruiseStage
         show.startTimeline = new TimelineBuilder("CruiseStart")
             .Move(boy.transform, 0, 2.2, kneelSpot, Ease.OutSine)
             .Animate(0, boyAnimator, C.walk, 2.2)
-            .Turn(boy.transform, 2.0, 2.4, Yaw(-105f))
+            .Turn(boy.transform, 2.0, 2.4, Yaw(-70f))
             .Animate(2.3, boyAnimator, StoryClips.kneel, 30)
             .Show(ringBox.thingum, 2.9, 30)
             .CameraCut(3.0, ringView)
@@ -106,7 +107,7 @@ public static class CruiseStage
             .Animate(0, boyAnimator, StoryClips.kneel, 0.6)
             .Animate(0.6, boyAnimator, C.failed, 1.2)
             .Turn(boy.transform, 1.6, 2, Yaw(90f))
-            .Move(boy.transform, 2, FailShowLength, new Vector3(5.5f, 0, 1.3f), Ease.Linear)
+            .Move(boy.transform, 2, FailShowLength, new Vector3(5.5f, 0, 0.9f), Ease.Linear)
             .Animate(1.8, boyAnimator, C.walk, 30)
             .Signal(FailShowLength, show, nameof(CruiseShow.OnFailShowEnd))
             .Length(FailShowLength)

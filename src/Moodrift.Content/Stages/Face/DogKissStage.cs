@@ -39,21 +39,22 @@ public static class DogKissStage
             Props.Ball($"Flower{x}", set, new Vector3(x, 0.12f, z), 0.12f, c);
 
         // The puppy waits off to the side until the intro calls it over.
-        var dog = new Quadruped("Puppy", QuadrupedLook.Puppy, new Vector3(-4.5f, 0, 1.2f), 90f, set);
+        var dog = new Quadruped("Puppy", QuadrupedLook.Puppy, new Vector3(4.5f, 0, 1.2f), -90f, set);
         var dogAnimator = dog.AddAnimator(QuadrupedControllers.Animal);
-        var sitSpot = new Vector3(0.15f, 0, 0.75f);
+        var sitSpot = new Vector3(0.75f, 0, 0.55f);
         var hearts = StoryEffects.HeartBurst("Hearts", set, new Vector3(0, 2.6f, 0.4f));
 
         var hero = stage.Hero(Outfit, Vector3.Zero);
         var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var face = hero.headCentre;
 
-        stage.StartView(new View(new Vector3(2.2f, 2.2f, 5.6f), new Vector3(-0.6f, 1f, 0.4f)))
+        stage.StartView(new View(new Vector3(0.8f, 2.3f, 6.2f), new Vector3(0.3f, 1.0f, 0.2f)))
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)), after: BeforePlayTime)
             .PreviewView(new View(face + new Vector3(0.7f, 0.1f, 2.8f), face - new Vector3(0, 0.25f, 0)))
-            .WinView(new View(new Vector3(1.6f, 2.2f, 3.6f), new Vector3(0, 1.5f, 0.3f)))
-            .FailView(new View(new Vector3(-1.4f, 1.9f, 4.2f), new Vector3(0.1f, 0.9f, 0.5f)));
-        var puppyView = stage.ExtraView("PuppyCam", new View(sitSpot + new Vector3(0.8f, 0.9f, 1.8f), sitSpot + new Vector3(0, 0.45f, 0)), FaceStageBuilder.IntroPriority);
+            .WinView(new View(new Vector3(0.9f, 2.3f, 4.6f), new Vector3(0.3f, 1.4f, 0.2f)))
+            .FailView(new View(new Vector3(0.6f, 2.0f, 5.4f), new Vector3(0.45f, 1.0f, 0.3f)));
+        // The puppy at her feet, looking up at her.
+        var puppyView = stage.ExtraView("PuppyCam", new View(sitSpot + new Vector3(-0.9f, 0.8f, 1.9f), sitSpot + new Vector3(-0.2f, 0.55f, 0)), FaceStageBuilder.IntroPriority);
 
         // A kiss: lips puckered, eyes closed.
         stage.Handle(HandleSetup.Shape("Kiss", HeadAnchors.LowerLip, HeadShapes.Pucker, target: 85, tolerance: 22));
@@ -74,7 +75,7 @@ public static class DogKissStage
             .Show(dog.root, 0, BeforePlayTime - 0.1)
             .Move(dog.root.transform, 0, 1.6, sitSpot, Ease.OutSine)
             .Animate(0, dogAnimator, Q.walk, 1.6)
-            .Turn(dog.root.transform, 1.4, 1.9, Yaw(180f))
+            .Turn(dog.root.transform, 1.4, 1.9, Yaw(-115f))
             .CameraCut(2.2, puppyView)
             .Animate(0.3, heroAnimator, C.surprised)
             .Signal(BeforePlayTime, show, nameof(DogKissShow.OnBeforePlay))
@@ -82,7 +83,7 @@ public static class DogKissStage
             .Director(new Thingum("StartTimeline"));
 
         show.winTimeline = new TimelineBuilder("DogKissWin")
-            .Move(dog.root.transform, 0.2, 0.6, sitSpot + new Vector3(0, 0.25f, -0.1f), Ease.OutQuad)
+            .Move(dog.root.transform, 0.2, 0.6, sitSpot + new Vector3(-0.3f, 0.25f, -0.15f), Ease.OutQuad)
             .Animate(0.2, dogAnimator, Q.lick, 30)
             .Particles(hearts, 0.5, 0.7)
             .Animate(0.3, heroAnimator, C.clap, 30)

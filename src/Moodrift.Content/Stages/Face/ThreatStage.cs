@@ -35,25 +35,26 @@ public static class ThreatStage
         Props.Ball("Basketball", set, new Vector3(-2.6f, 0.2f, 0.6f), 0.2f, new Color(0.95f, 0.5f, 0.2f));
 
         // Her ice cream rides her right hand; the bully's twin stays hidden until he has snatched it.
-        var hero = stage.Hero(Pupil, Vector3.Zero, -15f);
+        var hero = stage.Hero(Pupil, new Vector3(0.55f, 0, 0), -20f);
         var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var cone = IceCream("IceCream", set, hero.skeleton[CartoonSkeleton.RightHand]);
 
-        var bully = Props.Person("Bully", set, Bully, new Vector3(5f, 0, 1.6f), -90f, (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkR, 70), (HeadShapes.EyeCloseL, 30), (HeadShapes.EyeCloseR, 30));
+        var bully = Props.Person("Bully", set, Bully, new Vector3(-5f, 0, 1.2f), 90f, (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkR, 70), (HeadShapes.EyeCloseL, 30), (HeadShapes.EyeCloseR, 30));
         bully.transform.localScale = new Vector3(1.15f);
         var bullyAnimator = bully.AddComponent<Animator>();
         bullyAnimator.runtimeAnimatorController = CartoonControllers.Cast;
         var stolen = IceCream("StolenIceCream", set, Props.Bone(bully, CartoonSkeleton.RightHand));
         stolen.SetActive(false);
-        var standOff = new Vector3(-1.25f, 0, 1.2f);
+        var standOff = new Vector3(-0.75f, 0, 0.45f);
 
         var face = hero.headCentre;
-        stage.StartView(new View(new Vector3(1.6f, 2.5f, 6.2f), new Vector3(-0.7f, 1.4f, 0.6f)))
+        stage.StartView(new View(new Vector3(-0.3f, 2.6f, 6.8f), new Vector3(-0.1f, 1.4f, 0.2f)))
             .PlayView(new View(face + hero.facing * 2.3f + new Vector3(0, 0.05f, 0), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + hero.facing * 2.8f + new Vector3(0.7f, 0.1f, 0), face - new Vector3(0, 0.25f, 0)))
-            .WinView(new View(new Vector3(0.9f, 2.4f, 5.2f), new Vector3(-0.9f, 1.4f, 0.4f)))
-            .FailView(new View(new Vector3(1.4f, 2.2f, 4.6f), new Vector3(-0.8f, 1.5f, 0.5f)));
-        var bullyView = stage.ExtraView("BullyCam", new View(standOff + new Vector3(1.9f, 2.6f, 2.6f), standOff + new Vector3(0, 2.1f, 0)), FaceStageBuilder.IntroPriority);
+            .WinView(new View(new Vector3(-0.6f, 2.5f, 6.2f), new Vector3(-0.4f, 1.4f, 0)))
+            .FailView(new View(new Vector3(0.2f, 2.4f, 6f), new Vector3(-0.1f, 1.5f, 0.2f)));
+        // Him looming, from where she stands.
+        var bullyView = stage.ExtraView("BullyCam", new View(standOff + new Vector3(1.6f, 2.1f, 1.9f), standOff + new Vector3(0, 2.2f, 0)), FaceStageBuilder.IntroPriority);
 
         // Cool as can be: a lopsided smirk, brows low, eyes narrowed.
         stage.Handle(HandleSetup.Shape("Smirk", HeadAnchors.MouthCornerLeft, HeadShapes.SmirkL, target: 80, tolerance: 22));
@@ -70,7 +71,7 @@ public static class ThreatStage
             .Animate(0, heroAnimator, StoryClips.holdIceCream, 30)
             .Move(bully.transform, 0.2, 2.4, standOff, Ease.OutSine)
             .Animate(0.2, bullyAnimator, C.walk, 2.2)
-            .Turn(bully.transform, 2.2, 2.7, Yaw(165f))
+            .Turn(bully.transform, 2.2, 2.7, Yaw(70f))
             .Animate(2.5, bullyAnimator, StoryClips.knuckles, 30)
             .CameraCut(2.8, bullyView)
             .Length(IntroLength)
@@ -78,8 +79,8 @@ public static class ThreatStage
 
         show.winTimeline = new TimelineBuilder("ThreatWin")
             .Animate(0, bullyAnimator, C.scare, 1.6)
-            .Turn(bully.transform, 1.6, 2, Yaw(60f))
-            .Move(bully.transform, 2, 5.5, new Vector3(6f, 0, 2.4f), Ease.InSine)
+            .Turn(bully.transform, 1.6, 2, Yaw(-70f))
+            .Move(bully.transform, 2, 5.5, new Vector3(-6f, 0, 2.4f), Ease.InSine)
             .Animate(1.6, bullyAnimator, C.walk, 30)
             .Animate(0.3, heroAnimator, StoryClips.lickIceCream, 30)
             .Length(6)
@@ -99,9 +100,9 @@ public static class ThreatStage
     {
         var root = new Thingum(name, parent).transform;
         root.position = hand.position;
-        Props.Blob("Cone", root, hand.position + new Vector3(0, 0.1f, 0.05f), new Vector3(0.05f, 0.12f, 0.05f), new Color(0.88f, 0.66f, 0.38f));
-        Props.Ball("Scoop", root, hand.position + new Vector3(0, 0.25f, 0.05f), 0.08f, new Color(1f, 0.7f, 0.8f));
-        Props.Ball("Scoop2", root, hand.position + new Vector3(0, 0.34f, 0.05f), 0.065f, new Color(0.75f, 0.5f, 0.3f));
+        Props.Blob("Cone", root, hand.position + new Vector3(0, 0.12f, 0.05f), new Vector3(0.07f, 0.17f, 0.07f), new Color(0.88f, 0.66f, 0.38f));
+        Props.Ball("Scoop", root, hand.position + new Vector3(0, 0.3f, 0.05f), 0.11f, new Color(1f, 0.7f, 0.8f));
+        Props.Ball("Scoop2", root, hand.position + new Vector3(0, 0.43f, 0.05f), 0.09f, new Color(0.75f, 0.5f, 0.3f));
         root.thingum.AddComponent<BoneFollower>().Bind(hand);
         return root.thingum;
     }
