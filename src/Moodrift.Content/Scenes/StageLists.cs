@@ -18,6 +18,12 @@ public static class StageLists
         "Bear",
         "Cruise",
         "Threat",
+        "CryingChild01",
+        "LostChild",
+        "CryingChild02",
+        "IkaGame01",
+        "Kidnapper",
+        "IkaGame02",
     };
 
     public static readonly string[] Bonus =

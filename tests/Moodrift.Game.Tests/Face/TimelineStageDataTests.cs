@@ -35,6 +35,12 @@ public class TimelineStageDataTests : FaceStageTest
         [DogKissStage.Name] = new(Intro.PlayedByCode, ownOk: true, showPlayCam: false,
             signals: new[] { "startTimeline:OnBeforePlay", "failTimeline:OnFailShowEnd" }, triggers: new[] { "dogAnimator:Sit" }),
         [ThreatStage.Name] = new(Intro.PlaysByItself, ownOk: false, showPlayCam: false, signals: new string[0], triggers: new string[0]),
+        [CryingChild01Stage.Name] = new(Intro.PlaysByItself, ownOk: true, showPlayCam: true, signals: new[] { "startTimeline:OnStartShowEnd" }, triggers: new string[0]),
+        [CryingChild02Stage.Name] = new(Intro.PlaysByItself, ownOk: true, showPlayCam: true, signals: new[] { "startTimeline:OnStartShowEnd" }, triggers: new string[0]),
+        [LostChildStage.Name] = new(Intro.PlaysByItself, ownOk: true, showPlayCam: true, signals: new[] { "startTimeline:OnStartShowEnd" }, triggers: new string[0]),
+        [IkaGame01Stage.Name] = new(Intro.PlayedByCode, ownOk: true, showPlayCam: false, signals: new[] { "startTimeline:OnBeforePlay" }, triggers: new string[0]),
+        [IkaGame02Stage.Name] = new(Intro.PlayedByCode, ownOk: true, showPlayCam: false, signals: new[] { "startTimeline:OnBeforePlay" }, triggers: new string[0]),
+        [KidnapperStage.Name] = new(Intro.PlayedByCode, ownOk: true, showPlayCam: false, signals: new[] { "startTimeline:OnBeforePlay" }, triggers: new string[0]),
     };
 
     public static TheoryData<string> StageNames()

@@ -1,0 +1,31 @@
+using Moodrift.Engine;
+
+namespace LostChild;
+
+/// <summary>A little boy has lost his mum in the toy shop; the heroine's kind, calm face must comfort him until she comes. The intro plays by itself; play begins once it has ended and the player has tapped, in
+/// either order: the character is frozen, the close-up comes on and the OK button 2 s later.</summary>
+public sealed class ShowController : Component
+{
+    public Animator? playerAnimator;
+    public Thingum? playCam;
+    public GeneralGameController? gameController;
+    public Thingum? okBtnObj;
+    public PlayableDirector? startTimeline;
+    public PlayableDirector? winTimeline;
+    public PlayableDirector? failTimeline;
+    public FaceControlPoint[]? faceControllers;
+
+    private bool canPlayStarted;
+
+    protected override void Start()
+    {
+        ShowFrame.OnPlaying(this, () => ShowFrame.Latch(this, ref canPlayStarted, StartPlay));
+        ShowFrame.OnCheckWin(this, gameController, () => StartPlayStep.Result(this, startTimeline, winTimeline, playerAnimator));
+        ShowFrame.OnCheckLose(this, gameController, () => StartPlayStep.Result(this, startTimeline, failTimeline, playerAnimator));
+    }
+
+    /// <summary>Signal on the start timeline where the intro ends.</summary>
+    public void OnStartShowEnd() => ShowFrame.Latch(this, ref canPlayStarted, StartPlay);
+
+    private Task StartPlay() => StartPlayStep.Run(this, playerAnimator, playCam, faceControllers, gameController, okBtnObj, okDelay: 2f);
+}
