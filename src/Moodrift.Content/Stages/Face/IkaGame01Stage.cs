@@ -43,7 +43,7 @@ public static class IkaGame01Stage
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)), after: BeforePlayTime)
             .PreviewView(new View(face + new Vector3(0.8f, 0.05f, 2.8f), face - new Vector3(0, 0.3f, 0)))
             .WinView(new View(new Vector3(-2.6f, 2.2f, 4.6f), new Vector3(0, 1.3f, 0.6f)))
-            .FailView(new View(new Vector3(3.6f, 1.7f, 1.6f), new Vector3(0, 1.3f, 0.6f)));
+            .FailView(new View(new Vector3(-1f, 2.2f, 4.2f), new Vector3(0.2f, 1.3f, 0.6f)));
         var jokerView = stage.ExtraView("JokerCam", new View(new Vector3(2.6f, 1.5f, 0.9f), new Vector3(0, 1.3f, 0.6f)), FaceStageBuilder.IntroPriority);
 
         // A dead-serious face: brows lowered, mouth pressed down, eyes narrowed.

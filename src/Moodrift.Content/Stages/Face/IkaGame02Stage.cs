@@ -41,8 +41,8 @@ public static class IkaGame02Stage
         Props.Blob("DrawnBrowR", front, card.position + new Vector3(-0.1f, 0.18f, -0.25f), new Vector3(0.06f, 0.015f, 0.02f), new Color(0.1f, 0.1f, 0.12f));
         card.rotation = Kids.Yaw(180f);
         var cross = new Thingum("RedCross", set).transform;
-        Props.Box("CrossA", cross, card.position - new Vector3(0, 0, 0.25f), new Vector3(0.9f, 0.1f, 0.04f), new Color(0.9f, 0.15f, 0.15f), 0.02f).transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.785f);
-        Props.Box("CrossB", cross, card.position - new Vector3(0, 0, 0.25f), new Vector3(0.9f, 0.1f, 0.04f), new Color(0.9f, 0.15f, 0.15f), 0.02f).transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.785f);
+        Props.Box("CrossA", cross, card.position + new Vector3(0, 0.75f, 0), new Vector3(0.6f, 0.1f, 0.06f), new Color(0.9f, 0.15f, 0.15f), 0.02f).transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.785f);
+        Props.Box("CrossB", cross, card.position + new Vector3(0, 0.75f, 0), new Vector3(0.6f, 0.1f, 0.06f), new Color(0.9f, 0.15f, 0.15f), 0.02f).transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.785f);
         cross.thingum.SetActive(false);
         var star = new Thingum("GoldStar", set).transform;
         Props.Ball("Star", star, new Vector3(0, 2.75f, 0.15f), 0.15f, new Color(1f, 0.82f, 0.25f));
@@ -60,7 +60,7 @@ public static class IkaGame02Stage
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)), after: BeforePlayTime)
             .PreviewView(new View(face + new Vector3(-0.8f, 0.05f, 2.8f), face - new Vector3(0, 0.3f, 0)))
             .WinView(new View(new Vector3(-2.2f, 2.2f, 4.8f), new Vector3(0.2f, 1.4f, 0.6f)))
-            .FailView(new View(new Vector3(3.8f, 1.9f, -1.2f), new Vector3(0.6f, 1.4f, 0.7f)));
+            .FailView(new View(new Vector3(4.4f, 2.2f, 2.2f), new Vector3(0.4f, 1.5f, 0.6f)));
         var cardView = stage.ExtraView("CardCam", new View(new Vector3(-0.2f, 1.95f, -0.8f), card.position), FaceStageBuilder.IntroPriority);
 
         // The face on the card: brows shot up, mouth wide open, eyes wide.

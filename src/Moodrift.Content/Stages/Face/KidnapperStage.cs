@@ -36,9 +36,9 @@ public static class KidnapperStage
         Props.Ball("TeddyEarR", teddy, teddy.position + new Vector3(-0.07f, 0.25f, 0), 0.035f, new Color(0.6f, 0.42f, 0.25f));
 
         // The crook: stripes, a mask riding his head, a lollipop and a sack riding his hands.
-        var crookStart = new Vector3(4.2f, 0, 2.6f);
+        var crookStart = new Vector3(2.4f, 0, 0.1f);
         var crook = new CharacterRig("Crook", Crook, "Head",
-            Props.PosedHead(Crook, (HeadShapes.SmirkL, 80), (HeadShapes.BrowsAngry, 40)), crookStart, 250f, set);
+            Props.PosedHead(Crook, (HeadShapes.SmirkL, 80), (HeadShapes.BrowsAngry, 40)), crookStart, 300f, set);
         var crookAnimator = crook.AddAnimator(CartoonControllers.Cast);
         var mask = Props.Blob("Mask", crook.root.transform, Vector3.Zero, new Vector3(0.5f, 0.09f, 0.46f), new Color(0.08f, 0.08f, 0.1f));
         mask.transform.localPosition = BodyMeshFactory.HeadCentre + new Vector3(0, 0.02f, 0.02f);
@@ -72,11 +72,11 @@ public static class KidnapperStage
         var hero = stage.Hero(Playground.Heroine with { top = new(0.95f, 0.55f, 0.3f) }, Vector3.Zero);
         var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var face = hero.headCentre;
-        stage.StartView(new View(new Vector3(-3.2f, 2.8f, 7.4f), new Vector3(1.6f, 1.1f, 1.4f)))
+        stage.StartView(new View(new Vector3(-3f, 2.9f, 9f), new Vector3(1f, 1.1f, 1.2f)))
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)), after: BeforePlayTime)
             .PreviewView(new View(face + new Vector3(0.8f, 0.05f, 2.8f), face - new Vector3(0, 0.3f, 0)))
-            .WinView(new View(new Vector3(-2.6f, 2.5f, 6.2f), new Vector3(0.8f, 1.1f, 1.1f)))
-            .FailView(new View(new Vector3(-3f, 2.6f, 7.4f), new Vector3(2f, 1f, 1.6f)));
+            .WinView(new View(new Vector3(-2.8f, 2.8f, 8.6f), new Vector3(0.6f, 1f, 1f)))
+            .FailView(new View(new Vector3(-1.8f, 2.8f, 9.4f), new Vector3(1.8f, 1f, 0.8f)));
         var crookView = stage.ExtraView("CrookCam", new View(new Vector3(-0.6f, 1.8f, -0.6f), new Vector3(1.8f, 1.3f, 1.9f)), FaceStageBuilder.IntroPriority);
 
         // The fiercest glare: brows slammed down, mouth open in a shout, eyes wide.
@@ -92,8 +92,8 @@ public static class KidnapperStage
         show.okBtnObj = stage.okButton;
         show.faceControllers = stage.handles.ToArray();
 
-        // He tiptoes in from the bushes and holds out the lollipop; the boy looks up.
-        var nearBoy = new Vector3(1.75f, 0, 1.9f);
+        // He tiptoes out from behind the slide and holds out the lollipop; the boy looks up.
+        var nearBoy = new Vector3(1.55f, 0, 0.95f);
         show.startTimeline = new TimelineBuilder("KidnapperStart")
             .Move(crook.root.transform, 0.2, 2.6, nearBoy, Ease.InOutSine)
             .Animate(0.2, crookAnimator, C.walk, 2.4)
@@ -128,9 +128,9 @@ public static class KidnapperStage
             .HideAtStart(teddy.thingum)
             .HideAtStart(lolly.thingum)
             .Show(carried.thingum, 0.6, 30)
-            .Turn(crook.root.transform, 1.2, 1.5, Kids.Yaw(70f))
-            .Move(crook.root.transform, 1.5, 3.5, new Vector3(7f, 0, 3.2f), Ease.Linear)
-            .Animate(1.2, crookAnimator, C.walk, 30)
+            .Turn(crook.root.transform, 1.6, 2, Kids.Yaw(120f))
+            .Move(crook.root.transform, 2, 6, new Vector3(4.6f, 0, -0.8f), Ease.Linear)
+            .Animate(1.6, crookAnimator, C.walk, 30)
             .HideAtStart(boy.happyHead)
             .Show(boy.sadHead, 0.8, 30)
             .Animate(0.8, boy.animator, C.cry, 30)
