@@ -65,7 +65,7 @@ public static class RobberStage
         // Where she comes to lie if the robber is not scared: on her back, behind the counter.
         var bloodPool = Effects.BloodPool("BloodPool", set, new Vector3(0, 0, -0.75f));
 
-        stage.StartView(new View(new Vector3(-4.6f, 2.6f, 4.3f), new Vector3(0.65f, 1.3f, 1.05f)))
+        stage.StartView(new View(new Vector3(5.2f, 2.7f, 5.4f), new Vector3(-0.35f, 1.0f, 0.75f)))
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
             .PreviewView(new View(face + new Vector3(0.9f, 0.1f, 2.7f), face - new Vector3(0, 0.25f, 0)))
             // From the side of the counter: he recoils from her, and she dances.
