@@ -19,7 +19,7 @@ public static class BootManagers
         var gm = new Thingum("GameManager").AddComponent<GameManager>();
         gm.settings = settings;
         gm.entryCamera = entryCamera;
-        gm.skinCollection = Resources.Load<CharacterSkinCollection>("CharacterSkinCollection");
+        gm.skinCollection = SkinDataCheck.Collection(Resources.Load<CharacterSkinCollection>("CharacterSkinCollection"), "CharacterSkinCollection");
         gm.bonusStageInterval = 4;
         gm.challengeStageInterval = 3;
         gm.isChallengeOn = true;
@@ -33,6 +33,7 @@ public static class BootManagers
         sm.stageNames = StageLists.Normal;
         sm.bonusStageNames = StageLists.Bonus;
         sm.challengeStageNames = StageLists.Challenge;
+        sm.specialSkinInfo = SkinDataCheck.StageMap(Resources.Load<SpecialSkinStageInfo>("SpecialSkinStageInfo"), gm.skinCollection, "SpecialSkinStageInfo");
 
         new Thingum("InputManager").AddComponent<InputManager>();
 

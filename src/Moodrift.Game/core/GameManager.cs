@@ -158,16 +158,7 @@ public sealed class GameManager : Singleton<GameManager>
     private void InitializeSaveData()
     {
         SaveDataUtil.RepairSavedRanges();
-        SaveDataUtil.SetDefaultSkinIfNotSet();
-        if (SaveDataUtil.IsNormalSkinAllShownOrGot || SaveDataUtil.NextNormalSkinName != "") return;
-        foreach (var info in skinCollection.characterSkinInfos)
-        {
-            if (info.skinType == SkinType.Normal && SaveDataUtil.GetItemState(info.skinName) == SkinState.Locked)
-            {
-                SaveDataUtil.NextNormalSkinName = info.skinName;
-                return;
-            }
-        }
+        SkinProgress.InitializeAtStartUp(skinCollection);
     }
 
     private void OnRemoteConfigLoaded()

@@ -24,6 +24,16 @@ public static class SaveDataUtil
     private const string IsBgmOnKey = "IsBgmOn";
     private const string IsVibrationOnKey = "IsVibrationOn";
 
+    private static readonly HashSet<string> FixedKeys = new(StringComparer.Ordinal)
+    {
+        SpecialSkinStr, NormalSkinStr, BonusStr, RoomStr, RouletteStr,
+        CurLevelKey, DayNumKey, MoneyKey, DownloadVersionKey, CurrentSkinNameKey, IsNormalSkinAllShownOrGotKey,
+        NextNormalSkinNameKey, NextNormalSkinPercentKey, NextSpecialSkinNameKey, IsBgmOnKey, IsVibrationOnKey,
+    };
+
+    /// <summary>True for a key the store already uses for something other than an outfit's state.</summary>
+    public static bool IsReservedKey(string key) => FixedKeys.Contains(key);
+
     /// <summary>Largest count kept: one below int.MaxValue, so the "+ 1" of a shown day or level never wraps.</summary>
     public const int MaxCount = int.MaxValue - 1;
 
