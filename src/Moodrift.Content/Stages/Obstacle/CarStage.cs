@@ -69,6 +69,10 @@ public static class CarStage
         controller.bloodExplosion = stage.Effect("Bump", new Color(1f, 0.92f, 0.4f), 18, 3f, 0.06f);
         controller.bloodPool = stage.Effect("DustPatch", new Color(0.62f, 0.58f, 0.5f), 12, 0.8f, 0.12f, settles: true);
         controller.bloodPointTran = bloodPoint;
+        // The thrown body lands somewhere different each time: the fail view follows it.
+        var follow = stage.failCam!.AddComponent<KeepInView>();
+        follow.target = bloodPoint;
+        follow.offset = new Vector3(2.2f, 2.4f, 2.8f);
         controller.groundLayerMask = 1 << ObstacleStageBuilder.GroundLayer;
         if (controller.bloodExplosion is not null) controller.bloodExplosion.transform.position = new Vector3(0, 1f, -0.2f);
 
