@@ -40,7 +40,7 @@ public static class CruiseStage
         var boy = Props.Person("Boyfriend", set, Suit, new Vector3(4.5f, 0, 1.4f), -90f, (HeadShapes.MouthSmile, 55), (HeadShapes.BrowsUp, 40));
         var boyAnimator = boy.AddComponent<Animator>();
         boyAnimator.runtimeAnimatorController = CartoonControllers.Cast;
-        var kneelSpot = new Vector3(0.95f, 0, 0.85f);
+        var kneelSpot = new Vector3(1.2f, 0, 0.6f);
         // The ring box rides his right hand; it comes out when he kneels.
         var hand = Props.Bone(boy, CartoonSkeleton.RightHand);
         var ringBox = new Thingum("RingBox", set).transform;

@@ -45,7 +45,7 @@ public static class ThreatStage
         bullyAnimator.runtimeAnimatorController = CartoonControllers.Cast;
         var stolen = IceCream("StolenIceCream", set, Props.Bone(bully, CartoonSkeleton.RightHand));
         stolen.SetActive(false);
-        var standOff = new Vector3(-0.75f, 0, 0.45f);
+        var standOff = new Vector3(-0.95f, 0, 0.3f);
 
         var face = hero.headCentre;
         stage.StartView(new View(new Vector3(-0.3f, 2.6f, 6.8f), new Vector3(-0.1f, 1.4f, 0.2f)))
