@@ -7,7 +7,8 @@ namespace Moodrift.Bench;
 /// <summary>One frame of a face stage while its result show plays, headless: the whole frame loop with the cast's
 /// animators, the particle effects, the show's pending waits, and the skinning and morph of every skinned mesh the
 /// renderer would ask for (bodies, hair, the hero's posed face). Presentation's loss runs six animators and five
-/// looping anger effects; Robber's loss a fallen heroine and the spreading pool.</summary>
+/// looping anger effects; Robber's loss a fallen heroine and the spreading pool; Beach's win its win timeline driving
+/// the cast's animators, with the clear effect's confetti in the air.</summary>
 [MemoryDiagnoser]
 public class StageShowFrameBenchmark
 {
@@ -22,7 +23,10 @@ public class StageShowFrameBenchmark
     [GlobalSetup(Target = nameof(RobberLossFrame))]
     public void SetupRobber() => Setup(RobberStage.Name);
 
-    private void Setup(string stage)
+    [GlobalSetup(Target = nameof(BeachWinFrame))]
+    public void SetupBeach() => Setup(BeachStage.Name, win: true);
+
+    private void Setup(string stage, bool win = false)
     {
         Debug.Enabled = false;
         _host = new GameHost(new GameHostOptions());
@@ -33,9 +37,14 @@ public class StageShowFrameBenchmark
         UIManager.Instance!.FadeAndLoadStage(GameManager.StageType.Play);
         Require(() => SceneManager.GetSceneByName(stage) is { isLoaded: true }, "the stage");
         UIManager.Instance!.StartPlay();
-        _host.RunSeconds(2.5f, Dt);
-        EngineObject.FindFirstObjectByType<GeneralGameController>()!.CheckResult();
-        Require(() => GameManager.Instance!.State == GameManager.GameState.Lose, "the loss");
+        _host.RunSeconds(win ? 8f : 2.5f, Dt);
+        var controller = EngineObject.FindFirstObjectByType<GeneralGameController>()!;
+        // A win as if every handle had been pulled right.
+        if (win)
+            for (int i = 0; i < controller.controlResults.Length; i++) controller.UpdateResult(i, true);
+        controller.CheckResult();
+        var result = win ? GameManager.GameState.Win : GameManager.GameState.Lose;
+        Require(() => GameManager.Instance!.State == result, win ? "the win" : "the loss");
         // Into the show: the cast reacting, the effects and the pool under way.
         _host.RunSeconds(3f, Dt);
         _skinned = EngineObject.FindObjectsByType<SkinnedMeshRenderer>().ToArray();
@@ -51,6 +60,9 @@ public class StageShowFrameBenchmark
 
     [Benchmark]
     public int RobberLossFrame() => Frame();
+
+    [Benchmark]
+    public int BeachWinFrame() => Frame();
 
     private int Frame()
     {
