@@ -24,6 +24,7 @@ public static class StageLists
         "IkaGame01",
         "Kidnapper",
         "IkaGame02",
+        "AngryBoss",
     };
 
     public static readonly string[] Bonus =

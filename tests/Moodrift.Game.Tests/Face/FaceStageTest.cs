@@ -66,13 +66,33 @@ public abstract class FaceStageTest : GameTest
     /// <summary>Puts a handle where its weight is the target of the scene (through its own Move).</summary>
     protected static void SetToTarget(FaceControlPoint handle)
     {
+        handle.StartMove();
+        handle.Move(TargetHeight(handle) - handle.transform.position.Y);
+    }
+
+    /// <summary>The world height at which a handle gives the scene's target weight.</summary>
+    protected static float TargetHeight(FaceControlPoint handle)
+    {
         float t;
         if (!handle.isEye) t = handle.correctValue / 100f;
         else if (handle.eyeOpenCorrectValue != 0) t = 0.5f + handle.eyeOpenCorrectValue / 200f;
         else t = 0.5f - handle.eyeCloseCorrectValue / 200f;
-        handle.StartMove();
-        float y = handle.yRange.X + t * (handle.yRange.Y - handle.yRange.X);
-        handle.Move(y - handle.transform.position.Y);
+        return handle.yRange.X + t * (handle.yRange.Y - handle.yRange.X);
+    }
+
+    /// <summary>Drags a handle with the finger, as a player would, until it sits at <paramref name="height"/>
+    /// (a few strokes, each aimed from where the handle is now).</summary>
+    protected void FingerDragTo(FaceControlPoint handle, float height)
+    {
+        var cam = Camera.main!;
+        for (int stroke = 0; stroke < 4; stroke++)
+        {
+            float dy = height - handle.transform.position.Y;
+            if (MathF.Abs(dy) < 0.002f) return;
+            float distance = Vector3.Dot(Controller.controlPointTran!.position - cam.transform.position, cam.transform.forward);
+            float worldPerPixel = 2f * distance * MathF.Tan(cam.fieldOfView * MathUtil.Deg2Rad / 2f) / cam.pixelHeight;
+            Drag(ScreenPoint(handle.transform.position), dy / worldPerPixel, 12);
+        }
     }
 
     protected int LightTicks => Vibrations.Calls.Count(ms => ms == 16);

@@ -26,6 +26,8 @@ public sealed class ShowRecorder
 
     public void Playing(string label, ParticleSystem effect) => Watch(label, () => effect.isPlaying ? "playing" : "stopped");
 
+    public void Emitting(string label, ParticleSystem effect) => Watch(label, () => effect.isEmitting ? "emitting" : "quiet");
+
     public void Enabled(string label, Animator animator) => Watch(label, () => animator.enabled ? "enabled" : "disabled");
 
     /// <summary>Looks at everything watched after a frame at game time <paramref name="now"/>.</summary>

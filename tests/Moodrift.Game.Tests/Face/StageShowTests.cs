@@ -6,70 +6,8 @@ namespace Moodrift.Game.Tests.Face;
 /// <summary>The Funeral2, Presentation and Robber shows played through their real stages: what each does on the
 /// check start, the win and the loss, and when, counted from the result's notification (the dark point of the
 /// result fade; the check start comes 2 s before it).</summary>
-public class StageShowTests : FaceStageTest
+public class StageShowTests : RecordedShowTest
 {
-    private const float Tolerance = 2.5f * Dt;
-
-    private ShowRecorder _recorder = new();
-    private float _darkPoint;
-
-    /// <summary>Plays the loaded stage to a win or a loss and records the show until <paramref name="after"/> seconds
-    /// past the dark point.</summary>
-    private List<(float time, string label, string value)> PlayAndRecord(bool won, float after = 3.5f)
-    {
-        Play();
-        Run(2.2f);
-        if (won) foreach (var h in Handles) SetToTarget(h);
-        Controller.CheckResult();
-        var cam = won ? Controller.winCam! : Controller.failedCam!;
-        float checkStart = Time.time;
-        _recorder.Sample(checkStart);
-        bool seen = false;
-        for (int i = 0; i < (int)((2.5f + after) / Dt); i++)
-        {
-            Host.Step(Dt);
-            _recorder.Sample(Time.time);
-            if (!seen && cam.activeSelf)
-            {
-                seen = true;
-                _darkPoint = Time.time;
-            }
-            if (seen && Time.time - _darkPoint > after) break;
-        }
-        Assert.True(seen, "the result camera never came on");
-        Assert.Equal(won ? GameManager.GameState.Win : GameManager.GameState.Lose, Game.State);
-        Assert.InRange(_darkPoint - checkStart, 2f - Tolerance, 2f + Tolerance);
-        Assert.Empty(Log.Errors);
-        return _recorder.Since(_darkPoint);
-    }
-
-    /// <summary>Every expected change happened at its time (within a frame or two) and nothing else changed.</summary>
-    private static void AssertSequence(string[] expected, List<(float time, string label, string value)> actual)
-    {
-        var table = string.Join("\n", actual.Select(a => $"{a.time,6:0.00}  {a.label}  {a.value}"));
-        var rest = actual.ToList();
-        foreach (var line in expected)
-        {
-            var parts = line.Split(' ', 3);
-            float t = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-            int i = rest.FindIndex(a => a.label == parts[1] && a.value == parts[2] && MathF.Abs(a.time - t) <= Tolerance);
-            Assert.True(i >= 0, $"expected '{line}' in the recorded show:\n{table}");
-            rest.RemoveAt(i);
-        }
-        Assert.True(rest.Count == 0, $"unexpected changes in the recorded show:\n{table}");
-    }
-
-    private T Show<T>() where T : Component => EngineObject.FindFirstObjectByType<T>()!;
-
-    /// <summary>Gives the animator a controller that knows only these trigger names, each leading to a state of the
-    /// same name: a show that sets any other spelling changes nothing there.</summary>
-    private static void Strict(Animator animator, params string[] triggers)
-    {
-        var b = new AnimatorControllerBuilder("Strict").Float("HandUpOffset").State("Idle", CartoonClips.stand).Default("Idle");
-        foreach (var t in triggers) b.Trigger(t).State(t, CartoonClips.stand).OnTrigger(t, t, 0f);
-        animator.runtimeAnimatorController = b.Build();
-    }
-
     public static TheoryData<string, string, string, AnimatorControllerParameterType> CastParameters() => new()
     {
         { Funeral2Stage.Name, "hero", "failed", AnimatorControllerParameterType.Trigger },
@@ -107,10 +45,10 @@ public class StageShowTests : FaceStageTest
     {
         LoadStage(Funeral2Stage.Name);
         var show = Show<Funeral2.ShowController>();
-        _recorder.Shown("calm", show.normalMobRoot!);
-        _recorder.Shown("angry", show.angryMobRoot!);
+        Recorder.Shown("calm", show.normalMobRoot!);
+        Recorder.Shown("angry", show.angryMobRoot!);
         Strict(show.playerAnimator!, "failed");
-        _recorder.State("hero", show.playerAnimator!);
+        Recorder.State("hero", show.playerAnimator!);
         AssertSequence(expected, PlayAndRecord(won));
         Assert.True(show.playerAnimator!.enabled);
     }
@@ -125,17 +63,17 @@ public class StageShowTests : FaceStageTest
         Assert.True(show.mobTrans.Length >= 3);
         Assert.Equal(show.mobTrans.Length, show.angryEffects.Length);
         Strict(show.playerAnimator!, "talk", "dance");
-        _recorder.State("hero", show.playerAnimator!);
+        Recorder.State("hero", show.playerAnimator!);
         var expected = new List<string> { "-2 hero talk" };
         for (int i = 0; i < show.mobTrans.Length; i++)
         {
             var member = show.mobTrans[i].thingum;
             var animator = member.GetComponent<Animator>()!;
             Strict(animator, "win", "fail");
-            _recorder.State($"member{i}", animator);
-            _recorder.Shown($"default{i}", ShowFrame.Child(member.transform, "head_default")!);
-            _recorder.Shown($"angry{i}", ShowFrame.Child(member.transform, "head_angry")!);
-            _recorder.Playing($"anger{i}", show.angryEffects[i]);
+            Recorder.State($"member{i}", animator);
+            Recorder.Shown($"default{i}", ShowFrame.Child(member.transform, "head_default")!);
+            Recorder.Shown($"angry{i}", ShowFrame.Child(member.transform, "head_angry")!);
+            Recorder.Playing($"anger{i}", show.angryEffects[i]);
             if (won) expected.Add($"0 member{i} win");
             else expected.AddRange(new[] { $"0 member{i} fail", $"0 default{i} hidden", $"0 angry{i} shown", $"0 anger{i} playing" });
         }
@@ -178,9 +116,9 @@ public class StageShowTests : FaceStageTest
         var show = Show<Robber.ShowController>();
         Strict(show.playerAnimator!, "dance", "die");
         Strict(show.robberAnimator!, "scare", "kill");
-        _recorder.State("hero", show.playerAnimator!);
-        _recorder.State("robber", show.robberAnimator!);
-        _recorder.Playing("pool", show.bloodPoolEffect!);
+        Recorder.State("hero", show.playerAnimator!);
+        Recorder.State("robber", show.robberAnimator!);
+        Recorder.Playing("pool", show.bloodPoolEffect!);
         AssertSequence(expected, PlayAndRecord(won));
     }
 

@@ -22,6 +22,7 @@ public static class FaceStages
         (CruiseStage.Name, CruiseStage.Build),
         (DogKissStage.Name, DogKissStage.Build),
         (ThreatStage.Name, ThreatStage.Build),
+        (AngryBossStage.Name, AngryBossStage.Build),
     };
 
     public static void Register(SceneRegistry registry)
