@@ -136,4 +136,41 @@ public static class Effects
         disc.shapeRadius = 0f;
         return disc;
     }
+
+    /// <summary>Soft pink "hearts" floating up over a couple: rosy puffs with a few white sparkles (a child system).
+    /// It loops once played, or from the moment its object comes on when <paramref name="playOnAwake"/>.</summary>
+    public static ParticleSystem Hearts(string name, Transform parent, Vector3 position, bool playOnAwake = true, uint seed = 1)
+    {
+        var hearts = new Thingum(name, parent).AddComponent<ParticleSystem>();
+        hearts.transform.position = position;
+        hearts.rateOverTime = 5f;
+        hearts.maxParticles = 24;
+        hearts.startLifetime = new ParticleRange(1.2f, 1.8f);
+        hearts.startSpeed = new ParticleRange(0.25f, 0.45f);
+        hearts.startSize = new ParticleRange(0.1f, 0.16f);
+        hearts.sizeOverLifetimeEnd = 1.4f;
+        hearts.shapeAngle = 25f;
+        hearts.shapeRadius = 0.25f;
+        hearts.startPalette = HeartColours;
+        hearts.colorOverLifetimeEnd = Color.white.WithAlpha(0f);
+        hearts.simulationSpace = ParticleSimulationSpace.World;
+        hearts.seed = seed;
+        hearts.playOnAwake = playOnAwake;
+
+        var sparkles = new Thingum(name + "Sparkles", hearts.transform).AddComponent<ParticleSystem>();
+        sparkles.rateOverTime = 4f;
+        sparkles.maxParticles = 12;
+        sparkles.startLifetime = new ParticleRange(0.6f, 1f);
+        sparkles.startSpeed = new ParticleRange(0.2f, 0.4f);
+        sparkles.startSize = new ParticleRange(0.05f, 0.08f);
+        sparkles.shapeAngle = 40f;
+        sparkles.startColor = new Color(1f, 1f, 1f, 0.85f);
+        sparkles.colorOverLifetimeEnd = Color.white.WithAlpha(0f);
+        sparkles.simulationSpace = ParticleSimulationSpace.World;
+        sparkles.seed = seed + 3;
+        sparkles.playOnAwake = playOnAwake;
+        return hearts;
+    }
+
+    private static readonly Color[] HeartColours = { new(1f, 0.45f, 0.6f), new(1f, 0.62f, 0.75f), new(0.95f, 0.3f, 0.45f) };
 }

@@ -25,6 +25,9 @@ public static class StageLists
         "Kidnapper",
         "IkaGame02",
         "AngryBoss",
+        "TakeAWalk",
+        "BedroomKiss",
+        "BedroomLoveAffair",
     };
 
     public static readonly string[] Bonus =

@@ -20,7 +20,8 @@ public abstract class RecordedShowTest : FaceStageTest
     {
         Play();
         PlayStart = Time.time;
-        for (int i = 0; i < (int)(2.2f / Dt); i++)
+        // Until the OK button is up (at least 2.2 s, as a player takes a moment to pull the face).
+        for (int i = 0; i < (int)(6f / Dt) && (i < (int)(2.2f / Dt) || !Controller.okBtnObj!.activeSelf); i++)
         {
             Host.Step(Dt);
             Recorder.Sample(Time.time);

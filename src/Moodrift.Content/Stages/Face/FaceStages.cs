@@ -23,6 +23,9 @@ public static class FaceStages
         (DogKissStage.Name, DogKissStage.Build),
         (ThreatStage.Name, ThreatStage.Build),
         (AngryBossStage.Name, AngryBossStage.Build),
+        (TakeAWalkStage.Name, TakeAWalkStage.Build),
+        (BedroomKissStage.Name, BedroomKissStage.Build),
+        (BedroomLoveAffairStage.Name, BedroomLoveAffairStage.Build),
     };
 
     public static void Register(SceneRegistry registry)
