@@ -51,10 +51,10 @@ public static class BedroomKissStage
         var failHero = Props.Person("StartledHeroine", failRoot.transform, HeroLook.Heroine, new Vector3(-0.25f, 0, 0.1f), 30f,
             (HeadShapes.MouthOpen, 70), (HeadShapes.EyeOpenL, 70), (HeadShapes.EyeOpenR, 70), (HeadShapes.BrowsUp, 80)).AddComponent<Animator>();
         failHero.runtimeAnimatorController = Startled;
-        var failBoy = Props.Person("StartledDate", failRoot.transform, Date, new Vector3(0.6f, 0, 1.1f), 200f,
+        var failBoy = Props.Person("StartledDate", failRoot.transform, Date, new Vector3(0.7f, 0, 1.1f), 115f,
             (HeadShapes.MouthOpen, 60), (HeadShapes.EyeOpenL, 70), (HeadShapes.EyeOpenR, 70), (HeadShapes.BrowsUp, 90)).AddComponent<Animator>();
         failBoy.runtimeAnimatorController = Startled;
-        Props.Person("LittleBrother", failRoot.transform, Brother, new Vector3(-1.9f, 0, -3.2f), 10f, (HeadShapes.MouthSmile, 100), (HeadShapes.MouthOpen, 40))
+        Props.Person("LittleBrother", failRoot.transform, Brother, new Vector3(-1.9f, 0, -2.45f), 25f, (HeadShapes.MouthSmile, 100), (HeadShapes.MouthOpen, 40))
             .AddComponent<Animator>().runtimeAnimatorController = Laughing;
         failRoot.SetActive(false);
 
@@ -63,8 +63,8 @@ public static class BedroomKissStage
             .PreviewView(new View(face + new Vector3(1.5f, 0.15f, 1.4f), face - new Vector3(-0.2f, 0.2f, -0.4f)))
             // From beside the pair: both of them cheer.
             .WinView(new View(new Vector3(3.1f, 1.9f, 0.9f), new Vector3(0f, 1.3f, 0.5f)))
-            // From the far corner: the startled pair and the brother in the open door behind them.
-            .FailView(new View(new Vector3(1.9f, 2.2f, 4.2f), new Vector3(-0.7f, 1.1f, -1.2f)));
+            // From beside the bed: the startled pair and the brother in the open door behind them.
+            .FailView(new View(new Vector3(3.8f, 2.2f, 1.1f), new Vector3(-1.2f, 1.1f, -1.3f)));
 
         // The kiss the scene asks for: lips puckered, eyes shut.
         stage.Handle(HandleSetup.Shape("Pucker", HeadAnchors.LowerLip, HeadShapes.Pucker, target: 80, tolerance: 20));

@@ -48,7 +48,7 @@ public static class BedroomLoveAffairStage
         var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var face = hero.headCentre;
 
-        var winPlace = Marker("WinPlace", set, new Vector3(0.2f, 0, -0.6f), 150f);
+        var winPlace = Marker("WinPlace", set, new Vector3(0.1f, 0, -0.3f), 35f);
         var failPlace = Marker("FailPlace", set, new Vector3(-2f, 0, -3.6f), 180f);
 
         // Let in: the sweets are shared out on the rug.

@@ -53,18 +53,18 @@ public static class TakeAWalkStage
 
         // The endings stand in for the two of them once the verdict is in.
         var winRoot = new Thingum("WinShow", set);
-        Props.Person("WalkerTogether", winRoot.transform, Walker, new Vector3(-0.35f, 0, 0.5f), 90f, (HeadShapes.MouthSmile, 90), (HeadShapes.BrowsUp, 40))
+        Props.Person("WalkerTogether", winRoot.transform, Walker, new Vector3(-0.35f, 0, 0.5f), 60f, (HeadShapes.MouthSmile, 90), (HeadShapes.BrowsUp, 40))
             .AddComponent<Animator>().runtimeAnimatorController = Walking;
-        Props.Person("FriendTogether", winRoot.transform, Friend, new Vector3(0.45f, 0, 0.7f), 90f, (HeadShapes.MouthSmile, 90), (HeadShapes.EyeCloseL, 40), (HeadShapes.EyeCloseR, 40))
+        Props.Person("FriendTogether", winRoot.transform, Friend, new Vector3(0.45f, 0, 0.7f), 60f, (HeadShapes.MouthSmile, 90), (HeadShapes.EyeCloseL, 40), (HeadShapes.EyeCloseR, 40))
             .AddComponent<Animator>().runtimeAnimatorController = Walking;
         winRoot.SetActive(false);
 
         var failRoot = new Thingum("FailShow", set);
         Props.Person("WalkerAlone", failRoot.transform, Walker, Vector3.Zero, 20f, (HeadShapes.MouthFrown, 50), (HeadShapes.BrowsSad, 70))
             .AddComponent<Animator>().runtimeAnimatorController = Shrugging;
-        Props.Person("FriendStompingOff", failRoot.transform, MobMember.Flushed(Friend), new Vector3(1.6f, 0, 0.9f), 75f, (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 80))
+        Props.Person("FriendStompingOff", failRoot.transform, MobMember.Flushed(Friend), new Vector3(1.2f, 0, 0.9f), 75f, (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 80))
             .AddComponent<Animator>().runtimeAnimatorController = Stomping;
-        Effects.AngerPuffs("FriendAnger", failRoot.transform, MobMember.OverHead(new Vector3(1.6f, 0, 0.9f)), playOnAwake: true, seed: 9);
+        Effects.AngerPuffs("FriendAnger", failRoot.transform, MobMember.OverHead(new Vector3(1.2f, 0, 0.9f)), playOnAwake: true, seed: 9);
         failRoot.SetActive(false);
 
         stage.StartView(new View(new Vector3(-2.8f, 2.2f, 4.4f), new Vector3(0.5f, 1.2f, 0.6f)))
@@ -72,7 +72,7 @@ public static class TakeAWalkStage
             .PreviewView(new View(face + new Vector3(-0.7f, 0.1f, 2.7f), face - new Vector3(0, 0.25f, 0)))
             // From the grass beside the path: the two walk on side by side, or the friend stomps away.
             .WinView(new View(new Vector3(0.2f, 1.9f, 4.6f), new Vector3(0.05f, 1.15f, 0.6f)))
-            .FailView(new View(new Vector3(0.8f, 1.9f, 4.4f), new Vector3(0.8f, 1.2f, 0.45f)));
+            .FailView(new View(new Vector3(0.6f, 2f, 5.4f), new Vector3(0.6f, 1.2f, 0.45f)));
 
         // The warm greeting the scene asks for.
         stage.Handle(HandleSetup.Shape("BigSmile", HeadAnchors.MouthCornerLeft, HeadShapes.MouthSmile, target: 80, tolerance: 20));
