@@ -189,6 +189,4 @@ public class TimelineStageDataTests : FaceStageTest
         if (h.eyeOpenCorrectValue != 0) return 0.5f + h.eyeOpenCorrectValue / 200f;
         return 0.5f - h.eyeCloseCorrectValue / 200f;
     }
-
-    private static float TargetHeight(FaceControlPoint h) => h.yRange.X + TargetFraction(h) * (h.yRange.Y - h.yRange.X);
 }
