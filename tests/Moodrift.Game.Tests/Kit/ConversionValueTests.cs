@@ -58,6 +58,20 @@ public sealed class ConversionValueTests : ServicesTest
     }
 
     [Fact]
+    public void A_new_game_has_its_own_controller_so_the_last_games_listeners_are_never_called()
+    {
+        int heard = 0;
+        VexoCVController.I.DelegateOnUpdateValue += _ => heard++;
+        Host.Dispose();
+
+        using var next = new GameHost();
+        next.Services.Set<IAttribution>(new SimAttribution(next.Prefs));
+        Assert.Null(VexoCVController.I.DelegateOnUpdateValue);
+        for (int i = 0; i < 20; i++) VexoCVController.I.IncrementValueCount(VexoCVDefine.kValueType.DispayReward);
+        Assert.Equal(0, heard);
+    }
+
+    [Fact]
     public void An_increment_that_leaves_the_value_alone_pushes_nothing_but_still_counts()
     {
         StartBridge(DateTime.UtcNow);

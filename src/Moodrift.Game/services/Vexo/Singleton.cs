@@ -1,10 +1,11 @@
+using Moodrift.Engine;
+
 namespace Vexo;
 
-/// <summary>The one instance of a plain (non-scene) class, made with its parameterless constructor when the type
-/// is first used, for the whole process.</summary>
-public class Singleton<T> where T : new()
+/// <summary>The one instance of a plain (non-scene) class for the running game, made with its parameterless
+/// constructor on first use. It lives in the host, so a new game starts with a fresh one and no listener of the
+/// last game is called.</summary>
+public class Singleton<T> where T : class, new()
 {
-    private static readonly T _mInstance = new();
-
-    public static T I => _mInstance;
+    public static T I => GameHost.Require().Services.GetOrAdd<T>();
 }
