@@ -36,9 +36,10 @@ public static class StageLists
         "PlaceholderBonus2",
     };
 
+    // Two of the trickier faces come back as challenges, so a challenge day is a real stage, not a stand-in.
     public static readonly string[] Challenge =
     {
-        "PlaceholderChallenge1",
-        "PlaceholderChallenge2",
+        "IkaGame02",
+        "Kidnapper",
     };
 }
