@@ -31,6 +31,8 @@ public class ShowsWindowTests
             Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
             foreach (var (stage, _) in FaceStages.All)
             {
+                if (stage == IDPhotoStage.Name) continue; // its own window test
+
                 foreach (bool won in new[] { true, false })
                 {
                     var (early, late) = PlayToResult(window, host, stage, won, $"{width}x{height}");

@@ -245,6 +245,47 @@ public sealed class FaceStageBuilder
         return controller;
     }
 
+    /// <summary>The ID photo stage's controller on the same handles, drag plane, OK button and views: the preview
+    /// view is its result view. The stage adds its flash, photo camera, passport and posed heroes.</summary>
+    public IDPhoto.GameController FinishIDPhoto()
+    {
+        var rig = hero ?? throw new InvalidOperationException("A face stage needs its hero.");
+        var go = new Thingum("GameController");
+        var controller = go.AddComponent<IDPhoto.GameController>();
+        controller.settings = settings;
+        controller.controlResults = new bool[_handles.Count];
+        controller.start2Cam = _start2;
+        controller.playCam = _play;
+        controller.resultCam = _preview;
+        controller.winCam = _win;
+        controller.failCam = _failed;
+
+        var listener = go.AddComponent<ResultUpdateEventListener>();
+        listener.gameEvent = Resources.Load<ResultUpdateGameEvent>(ResultChannelAsset);
+        listener.response.AddListener(controller.UpdateResult);
+
+        var plane = new Thingum("DragPlane", go.transform);
+        var face = rig.OnHead(new Vector3(0, 0, HeadMeshFactory.Scale));
+        plane.transform.position = face;
+        var toView = (_play?.transform.position ?? face + rig.facing) - face;
+        toView.Y = 0;
+        if (toView.LengthSquared() < 1e-6f) toView = rig.facing;
+        plane.transform.rotation = RotationTakingUpTo(Vector3.Normalize(toView));
+        controller.controlPointTran = plane.transform;
+
+        var canvas = UiFactory.CreateCanvas("StageCanvas", -10);
+        var ok = UiFactory.CreateButton("OkButton", canvas.transform, "OK", new Color(0.3f, 0.78f, 0.45f), Color.white, 60f, 40f);
+        ok.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(320, 130));
+        ok.onClick.AddListener(controller.ButtonHaptics);
+        ok.onClick.AddListener(controller.CheckResult);
+        ok.thingum.SetActive(false);
+        controller.okBtnObj = ok.thingum;
+
+        AddClearEffect();
+        _camera.thingum.AddComponent<CapturePhoto>();
+        return controller;
+    }
+
     /// <summary>Confetti a moment after a win, thrown up from both sides below the win view's sight line.</summary>
     private void AddClearEffect()
     {

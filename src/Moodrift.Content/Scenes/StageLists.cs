@@ -9,6 +9,7 @@ public static class StageLists
         "Funeral2",
         "Presentation",
         "Robber",
+        "IDPhoto",
         "Bird",
         "Car",
         "Girlfriend",

@@ -12,7 +12,9 @@ public class FaceStageDataTests : FaceStageTest
     public static TheoryData<string> FaceStageNames()
     {
         var data = new TheoryData<string>();
-        foreach (var (name, _) in FaceStages.All) data.Add(name);
+        // The ID photo stage runs its own controller; its own tests check it.
+        foreach (var (name, _) in FaceStages.All)
+            if (name != IDPhotoStage.Name) data.Add(name);
         return data;
     }
 

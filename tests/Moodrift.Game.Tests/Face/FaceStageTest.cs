@@ -26,8 +26,9 @@ public abstract class FaceStageTest : GameTest
     protected List<FaceControlPoint> Handles { get; private set; } = new();
     protected MoodriftSettings Settings => Game.settings;
 
-    /// <summary>Boots to the home screen and loads the named normal stage; runs until its handles have found the face.</summary>
-    protected void LoadStage(string stageName)
+    /// <summary>Boots to the home screen and loads the named normal stage; runs until its handles have found the face.
+    /// A stage with its own controller passes <paramref name="generalController"/> false.</summary>
+    protected void LoadStage(string stageName, bool generalController = true)
     {
         BootToHome();
         int index = Array.IndexOf(StageLists.Normal, stageName);
@@ -38,7 +39,7 @@ public abstract class FaceStageTest : GameTest
         Host.RunFrames(3, Dt);
         Controller = EngineObject.FindFirstObjectByType<GeneralGameController>()!;
         Handles = EngineObject.FindObjectsByType<FaceControlPoint>().OrderBy(h => h.controlPointIndex).ToList();
-        Assert.NotNull(Controller);
+        if (generalController) Assert.NotNull(Controller);
     }
 
     /// <summary>Starts play as the start screen's tap does (which also takes the start screen away).</summary>

@@ -26,6 +26,7 @@ public static class FaceStages
         (TakeAWalkStage.Name, TakeAWalkStage.Build),
         (BedroomKissStage.Name, BedroomKissStage.Build),
         (BedroomLoveAffairStage.Name, BedroomLoveAffairStage.Build),
+        (IDPhotoStage.Name, IDPhotoStage.Build),
     };
 
     public static void Register(SceneRegistry registry)

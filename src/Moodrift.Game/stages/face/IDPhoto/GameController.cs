@@ -1,0 +1,241 @@
+using System.Numerics;
+using Moodrift.Engine;
+using R3;
+using Plane = Moodrift.Engine.Plane;
+
+namespace IDPhoto;
+
+/// <summary>Runs the ID photo stage: the same finger drags, haptics and verdict table as the general stage
+/// controller, but its result is a photo: a flash, the photo camera's picture on a passport that slides in, then a
+/// fade to the hero's win or fail pose.</summary>
+public sealed class GameController : Component
+{
+    public const float TouchRayLength = 5f;
+
+    public MoodriftSettings settings = new();
+    public Thingum? okBtnObj;
+    public Thingum? flashObj;
+    public Thingum? start2Cam;
+    public Thingum? playCam;
+    public Thingum? resultCam;
+    public Thingum? failCam;
+    public Thingum? winCam;
+    public Camera? photoCam;
+    public RectTransform? passportTran;
+    public RawImage? photoImg;
+    public Animator? winPlayerAnimator;
+    public Animator? failPlayerAnimator;
+    public Thingum[] characters = Array.Empty<Thingum>();
+    public bool[] controlResults = new bool[4];
+    public Transform? controlPointTran;
+
+    private FaceControlPoint? _curControlPoint;
+    private Camera? _cam;
+    private Plane _testPlane;
+    private float _curTouchStartY;
+    private float _hapticInterval;
+    private float _lastHapticTime;
+    private Vector3 _lastTouchPos;
+    private RenderTexture? _photo;
+    private bool _checkRequested;
+    private bool _loggedBadIndex;
+
+    /// <summary>The photo taken by the last result flow, or none yet.</summary>
+    public RenderTexture? photo => _photo;
+
+    /// <summary>How many photos this stage has taken.</summary>
+    public int photosTaken { get; private set; }
+
+    protected override void Awake()
+    {
+        _cam = Camera.main;
+        _hapticInterval = 1f / settings.hapticFrequency;
+        if (controlPointTran is not null) _testPlane = new Plane(-controlPointTran.up, controlPointTran.position);
+    }
+
+    protected override void Start()
+    {
+        string? missing = MissingReference();
+        if (missing is not null)
+        {
+            // A stage without one of its parts would stop half way through the photo: refuse it whole.
+            Debug.LogError($"ID photo stage controller '{name}' has no {missing}; the stage cannot run its photo.");
+            enabled = false;
+            return;
+        }
+        DragControlPoint();
+        this.ExecuteAfterSeconds(0.1f, () => start2Cam!.SetActive(true));
+        GameManager.Instance!.onPlaying.Subscribe(_ =>
+        {
+            playCam!.SetActive(true);
+            this.ExecuteAfterSeconds(1f, () => okBtnObj!.SetActive(true));
+        }).AddTo(this);
+    }
+
+    private string? MissingReference()
+    {
+        if (okBtnObj is null) return "OK button";
+        if (flashObj?.GetComponent<Graphic>() is null) return "flash image";
+        if (start2Cam is null) return "second start camera";
+        if (playCam is null) return "play camera";
+        if (resultCam is null) return "result camera";
+        if (failCam is null) return "fail camera";
+        if (winCam is null) return "win camera";
+        if (photoCam is null) return "photo camera";
+        if (passportTran is null) return "passport";
+        if (photoImg is null) return "photo image";
+        if (winPlayerAnimator is null) return "win hero";
+        if (failPlayerAnimator is null) return "fail hero";
+        if (controlPointTran is null) return "drag plane transform";
+        return null;
+    }
+
+    protected override void OnDestroy()
+    {
+        // The photo's GPU copy goes with its stage.
+        _photo?.Release();
+        _photo = null;
+    }
+
+    private void DragControlPoint()
+    {
+        var input = InputManager.Instance!;
+        input.tapStart.Subscribe(OnTapStart).AddTo(this);
+        input.tapMove.Subscribe(OnTapMove).AddTo(this);
+        input.tapLeave.Subscribe(_ => OnTapLeave()).AddTo(this);
+    }
+
+    private void OnTapStart(Vector3 p)
+    {
+        if (_cam is null) return;
+        var ray = _cam.ScreenPointToRay(p);
+        if (!Physics.Raycast(ray, out var hit, TouchRayLength, settings.pointControllerLayerMask)) return;
+        var point = hit.collider.GetComponent<FaceControlPoint>();
+        if (point is null) return;
+        _curControlPoint = point;
+        point.StartMove();
+        _curTouchStartY = HeightOnDragPlane(ray);
+        _lastTouchPos = p;
+        QuaverManager.Impact(ImpactFeedback.Medium);
+    }
+
+    private void OnTapMove(Vector3 p)
+    {
+        if (_curControlPoint is null || _cam is null) return;
+        var ray = _cam.ScreenPointToRay(p);
+        _curControlPoint.Move(HeightOnDragPlane(ray) - _curTouchStartY);
+        var d = p - _lastTouchPos;
+        float now = Time.time;
+        if (d.LengthSquared() > settings.minTouchMovementSqr && now - _lastHapticTime > _hapticInterval)
+        {
+            QuaverManager.Impact(ImpactFeedback.Light);
+            _lastHapticTime = now;
+            _lastTouchPos = p;
+        }
+    }
+
+    private void OnTapLeave()
+    {
+        if (_curControlPoint is null) return;
+        _curControlPoint = null;
+        QuaverManager.Impact(ImpactFeedback.Medium);
+    }
+
+    private float HeightOnDragPlane(Ray ray)
+    {
+        _testPlane.Raycast(ray, out float enter);
+        return ray.GetPoint(enter).Y;
+    }
+
+    /// <summary>The OK button: the interstitial before the result when one is due, then the result flow, once.</summary>
+    public void CheckResult()
+    {
+        if (_checkRequested || !enabled) return;
+        _checkRequested = true;
+        okBtnObj!.SetActive(false);
+        var gm = GameManager.Instance!;
+        if (gm.ShowAdBeforeResult)
+        {
+            if (InterstitialGate.IsSkipped(gm)) gm.isNeededToSkipAd = false;
+            else
+            {
+                InterstitialGate.Pass(this, () => ShowFrame.Run(this, CheckResultLogic));
+                return;
+            }
+        }
+        ShowFrame.Run(this, CheckResultLogic);
+    }
+
+    public void UpdateResult(int index, bool result)
+    {
+        if ((uint)index >= (uint)controlResults.Length)
+        {
+            if (!_loggedBadIndex)
+            {
+                _loggedBadIndex = true;
+                Debug.LogError($"ID photo stage controller '{name}' got a verdict for handle {index}, but its result table has {controlResults.Length} entries; ignored.");
+            }
+            return;
+        }
+        controlResults[index] = result;
+    }
+
+    public void ButtonHaptics() => QuaverManager.Impact(ImpactFeedback.Medium);
+
+    private async Task CheckResultLogic()
+    {
+        resultCam!.SetActive(true);
+        await ShowFrame.Wait(this, 1f);
+        TakePicture();
+        await ShowFrame.Wait(this, 1.5f);
+        bool won = AllTrue(controlResults);
+        UIManager.Instance!.FadeOutAndInWithAction(0.5f, () => ShowFrame.Run(this, won ? WinPose : FailPose));
+        await ShowFrame.Wait(this, 0.5f);
+        GameManager.Instance!.State = won ? GameManager.GameState.Win : GameManager.GameState.Lose;
+    }
+
+    private void TakePicture()
+    {
+        flashObj!.SetActive(true);
+        flashObj.GetComponent<Graphic>()!.DOFade(1f, 0.15f).SetLoops(2, LoopType.Yoyo).SetLink(this).OnComplete(() =>
+        {
+            flashObj.SetActive(false);
+            RenderPhoto();
+            passportTran!.thingum.SetActive(true);
+            passportTran.DOAnchorPosX(0f, 0.3f).SetLink(this);
+        });
+    }
+
+    /// <summary>The photo camera's picture at twice the photo's size on the passport, taken once.</summary>
+    private void RenderPhoto()
+    {
+        var size = photoImg!.rectTransform!.sizeDelta;
+        _photo?.Release();
+        _photo = new RenderTexture((int)(2 * size.X), (int)(2 * size.Y), 24);
+        photosTaken++;
+        photoCam!.targetTexture = _photo;
+        GameHost.Current?.Services.Get<IRenderBackend>()?.Render(photoCam);
+        photoImg.texture = _photo;
+    }
+
+    private async Task WinPose() => await Pose(winPlayerAnimator!, winCam!, "win");
+
+    private async Task FailPose() => await Pose(failPlayerAnimator!, failCam!, "fail");
+
+    private async Task Pose(Animator hero, Thingum cam, string trigger)
+    {
+        hero.thingum.SetActive(true);
+        foreach (var c in characters) c?.SetActive(false);
+        passportTran!.thingum.SetActive(false);
+        cam.SetActive(true);
+        await ShowFrame.Wait(this, 0.25f);
+        hero.SetTrigger(trigger);
+    }
+
+    private static bool AllTrue(bool[] table)
+    {
+        foreach (var entry in table)
+            if (!entry) return false;
+        return true;
+    }
+}
