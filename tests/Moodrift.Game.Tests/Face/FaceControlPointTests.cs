@@ -241,13 +241,23 @@ public class FaceControlPointTests : FaceStageTest
     }
 
     [Fact]
-    public void Handles_and_their_signs_are_drawn_over_the_face()
+    public void Handles_and_their_signs_are_drawn_over_the_face_until_the_result_is_in()
     {
         LoadStage(Funeral2Stage.Name);
         Assert.All(Handles, h =>
         {
             Assert.True(h.GetComponent<MeshRenderer>()!.drawOnTop);
             Assert.True(h.indicatorRenderer!.drawOnTop);
+        });
+
+        Play();
+        Run(2.5f);
+        Controller.CheckResult();
+        Assert.True(Host.RunUntil(() => Game.State == GameManager.GameState.Lose, 4f, Dt));
+        Assert.All(Handles, h =>
+        {
+            Assert.False(h.GetComponent<MeshRenderer>()!.drawOnTop);
+            Assert.False(h.indicatorRenderer!.drawOnTop);
         });
     }
 }

@@ -50,21 +50,23 @@ public sealed class FaceControlPoint : Component
         _renderer = GetComponent<MeshRenderer>();
         _mat = _renderer?.material;
         // Over the face: a handle dragged into the head (the mouth behind the nose) must stay in sight.
-        if (_renderer is not null)
-        {
-            _renderer.enabled = false;
-            _renderer.drawOnTop = true;
-        }
-        if (indicatorRenderer is not null)
-        {
-            indicatorRenderer.enabled = false;
-            indicatorRenderer.drawOnTop = true;
-        }
+        if (_renderer is not null) _renderer.enabled = false;
+        if (indicatorRenderer is not null) indicatorRenderer.enabled = false;
+        DrawOverFace(true);
+    }
+
+    private void DrawOverFace(bool over)
+    {
+        if (_renderer is not null) _renderer.drawOnTop = over;
+        if (indicatorRenderer is not null) indicatorRenderer.drawOnTop = over;
     }
 
     protected override void Start()
     {
         GameManager.Instance!.onPlaying.Subscribe(_ => OnPlaying()).AddTo(this);
+        // Once the result is in, the face hides the handles again: a result view from behind her must not see them.
+        GameManager.Instance!.onWin.Subscribe(_ => DrawOverFace(false)).AddTo(this);
+        GameManager.Instance!.onLose.Subscribe(_ => DrawOverFace(false)).AddTo(this);
         this.ExecuteAfterSeconds(1f, SetYRange);
         this.StartRoutine(FindFaceInTwoFrames());
     }
