@@ -80,29 +80,5 @@ public class ShowsWindowTests
     // Only the frames that are looked at are drawn; the rest just run.
     private static void Advance(GameHost host, float seconds) => host.RunSeconds(seconds, Dt);
 
-    /// <summary>The 3D view alone: the screens over it (the cover, the result screen) are left out of the picture.</summary>
-    private static Shot CaptureScene(RaylibWindow window, GameHost host, string file)
-    {
-        var shown = EngineObject.FindObjectsByType<Canvas>().Where(c => c.thingum.activeSelf).ToList();
-        foreach (var c in shown) c.thingum.SetActive(false);
-        try
-        {
-            return Capture(window, host, file);
-        }
-        finally
-        {
-            foreach (var c in shown) c.thingum.SetActive(true);
-        }
-    }
 
-    private static void SetToTarget(FaceControlPoint handle)
-    {
-        float t;
-        if (!handle.isEye) t = handle.correctValue / 100f;
-        else if (handle.eyeOpenCorrectValue != 0) t = 0.5f + handle.eyeOpenCorrectValue / 200f;
-        else t = 0.5f - handle.eyeCloseCorrectValue / 200f;
-        handle.StartMove();
-        float y = handle.yRange.X + t * (handle.yRange.Y - handle.yRange.X);
-        handle.Move(y - handle.transform.position.Y);
-    }
 }

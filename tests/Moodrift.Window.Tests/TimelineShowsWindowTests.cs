@@ -66,16 +66,16 @@ public class TimelineShowsWindowTests
             && ui.startUIRoot!.activeSelf && !CoverShown(), 10f), $"{stage} did not load");
         host.RunSeconds(2.5f, Dt);
         string name = $"timeline-{stage}";
-        var intro = CaptureScene(window, host, $"{name}-intro-{size}.png");
+        var intro = CaptureScene(window, host, keepCanvas: "StageCanvas", file: $"{name}-intro-{size}.png");
         ui.StartPlay();
         var controller = EngineObject.FindFirstObjectByType<GeneralGameController>()!;
         var show = EngineObject.FindObjectsByType<Component>().Single(c => c.GetType().FullName == stage + ".ShowController");
         var ok = show.GetType().GetField("okBtnObj", BindingFlags.Public | BindingFlags.Instance)?.GetValue(show) as Thingum ?? controller.okBtnObj!;
         host.RunSeconds(1.5f, Dt);
-        if (won) CaptureScene(window, host, $"{name}-intro-after-tap-{size}.png");
+        if (won) CaptureScene(window, host, keepCanvas: "StageCanvas", file: $"{name}-intro-after-tap-{size}.png");
         Assert.True(host.RunUntil(() => ok.activeSelf, 12f, Dt), $"{stage}: no OK button");
         host.RunSeconds(1f, Dt);
-        var play = CaptureScene(window, host, $"{name}-play-{size}.png");
+        var play = CaptureScene(window, host, keepCanvas: "StageCanvas", file: $"{name}-play-{size}.png");
         if (won)
             foreach (var handle in EngineObject.FindObjectsByType<FaceControlPoint>()) SetToTarget(handle);
         gm.isNeededToSkipAd = true;
@@ -84,36 +84,12 @@ public class TimelineShowsWindowTests
         Assert.True(host.RunUntil(() => cam.activeSelf, 4f, Dt));
         string result = $"{name}-{(won ? "win" : "fail")}-{size}";
         host.RunSeconds(0.6f, Dt);
-        var early = CaptureScene(window, host, $"{result}-a.png");
+        var early = CaptureScene(window, host, keepCanvas: "StageCanvas", file: $"{result}-a.png");
         host.RunSeconds(3.4f, Dt);
-        var late = CaptureScene(window, host, $"{result}-b.png");
+        var late = CaptureScene(window, host, keepCanvas: "StageCanvas", file: $"{result}-b.png");
         Assert.Equal(won ? GameManager.GameState.Win : GameManager.GameState.Lose, gm.State);
         return (intro, play, early, late);
     }
 
-    /// <summary>The 3D view alone: the screens over it are left out, except the stage's own OK button.</summary>
-    private static Shot CaptureScene(RaylibWindow window, GameHost host, string file)
-    {
-        var shown = EngineObject.FindObjectsByType<Canvas>().Where(c => c.thingum.activeSelf && c.thingum.name != "StageCanvas").ToList();
-        foreach (var c in shown) c.thingum.SetActive(false);
-        try
-        {
-            return Capture(window, host, file);
-        }
-        finally
-        {
-            foreach (var c in shown) c.thingum.SetActive(true);
-        }
-    }
 
-    private static void SetToTarget(FaceControlPoint handle)
-    {
-        float t;
-        if (!handle.isEye) t = handle.correctValue / 100f;
-        else if (handle.eyeOpenCorrectValue != 0) t = 0.5f + handle.eyeOpenCorrectValue / 200f;
-        else t = 0.5f - handle.eyeCloseCorrectValue / 200f;
-        handle.StartMove();
-        float y = handle.yRange.X + t * (handle.yRange.Y - handle.yRange.X);
-        handle.Move(y - handle.transform.position.Y);
-    }
 }

@@ -73,6 +73,34 @@ public static class WindowDriver
         return condition();
     }
 
+    /// <summary>The 3D view alone: the screens over it (the cover, the result screen) are left out of the picture;
+    /// a canvas named <paramref name="keepCanvas"/> stays in it.</summary>
+    public static Shot CaptureScene(RaylibWindow window, GameHost host, string file, string? keepCanvas = null)
+    {
+        var shown = EngineObject.FindObjectsByType<Canvas>().Where(c => c.thingum.activeSelf && c.thingum.name != keepCanvas).ToList();
+        foreach (var c in shown) c.thingum.SetActive(false);
+        try
+        {
+            return Capture(window, host, file);
+        }
+        finally
+        {
+            foreach (var c in shown) c.thingum.SetActive(true);
+        }
+    }
+
+    /// <summary>Puts a face handle at its target height, as a finger would leave it.</summary>
+    public static void SetToTarget(FaceControlPoint handle)
+    {
+        float t;
+        if (!handle.isEye) t = handle.correctValue / 100f;
+        else if (handle.eyeOpenCorrectValue != 0) t = 0.5f + handle.eyeOpenCorrectValue / 200f;
+        else t = 0.5f - handle.eyeCloseCorrectValue / 200f;
+        handle.StartMove();
+        float y = handle.yRange.X + t * (handle.yRange.Y - handle.yRange.X);
+        handle.Move(y - handle.transform.position.Y);
+    }
+
     public static Shot Capture(RaylibWindow window, GameHost host, string file)
     {
         var dir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests");
