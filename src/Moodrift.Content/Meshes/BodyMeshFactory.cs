@@ -70,7 +70,7 @@ public static class BodyMeshFactory
 
     /// <summary>The top follows the hips at the waist, the spine at the belly and the chest above, blended across each
     /// joint so a bend stays one smooth surface.</summary>
-    private static BoneWeight TorsoWeight(float y)
+    internal static BoneWeight TorsoWeight(float y)
     {
         int hips = S.IndexOf(S.Hips), spine = S.IndexOf(S.Spine), chest = S.IndexOf(S.Chest);
         if (y < 1.06f) return BoneWeight.Blend(hips, spine, Smooth(0.9f, 1.06f, y));

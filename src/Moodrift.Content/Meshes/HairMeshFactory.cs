@@ -26,7 +26,8 @@ public static class HairMeshFactory
         return b.ToMesh("Hair_Girl");
     }
 
-    private static void Shell(MeshBuilder b, HeroLook look)
+    /// <summary>The shell over the skull with its bangs; <see cref="HeroLook.longHair"/> lets it reach the neck.</summary>
+    internal static void Shell(MeshBuilder b, HeroLook look)
     {
         const int cols = 84, rows = 18;
         int first = b.Triangles.Count;
@@ -73,7 +74,7 @@ public static class HairMeshFactory
         return p + Vector3.Normalize(p) * thickness;
     }
 
-    private static Color HairColor(HeroLook look, float phi, float facing)
+    internal static Color HairColor(HeroLook look, float phi, float facing)
     {
         float shine = MathF.Exp(-MathF.Pow((phi - 0.95f) / 0.13f, 2f)) * HeadSurface.SmoothStep(-0.2f, 0.6f, facing);
         return Color.Lerp(look.hair, look.hairShine, 0.8f * shine);

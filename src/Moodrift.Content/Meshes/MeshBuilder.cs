@@ -136,8 +136,32 @@ internal sealed class MeshBuilder
         FaceOutward(first, mid);
     }
 
+    /// <summary>A grid surface: <paramref name="rows"/> rows (v from 0 to 1) of <paramref name="cols"/> points (u from 0
+    /// to 1; with <paramref name="wrap"/> u stops short of 1 and the last column joins the first), turned to face away
+    /// from <paramref name="centre"/>. Garments with openings, pleats and waves are made this way.</summary>
+    public void Surface(int rows, int cols, bool wrap, Vector3 centre, Func<float, float, Vector3> at, Func<float, float, Color> color)
+    {
+        int first = Triangles.Count;
+        int start = VertexCount;
+        for (int r = 0; r < rows; r++)
+        {
+            float v = rows == 1 ? 0f : r / (float)(rows - 1);
+            for (int c = 0; c < cols; c++)
+            {
+                float u = wrap ? c / (float)cols : c / (float)(cols - 1);
+                Add(at(v, u), color(v, u));
+            }
+        }
+        Grid(start, rows, cols, wrap);
+        FaceOutward(first, centre);
+    }
+
     /// <summary>A capsule from <paramref name="a"/> to <paramref name="b"/>.</summary>
     public void Capsule(Vector3 a, Vector3 b, float radius, Color color, int cols = 14)
+        => Capsule(a, b, radius, _ => color, cols);
+
+    /// <summary>A capsule whose colour depends on the outward direction of each point (a stripe down one side).</summary>
+    public void Capsule(Vector3 a, Vector3 b, float radius, Func<Vector3, Color> color, int cols = 14)
     {
         var axis = b - a;
         float length = axis.Length();
@@ -158,7 +182,8 @@ internal sealed class MeshBuilder
                 for (int j = 0; j < cols; j++)
                 {
                     float theta = 2f * MathF.PI * j / cols;
-                    Add(a + Vector3.Transform(new Vector3(MathF.Sin(theta) * r, y, MathF.Cos(theta) * r), turn), color);
+                    var outward = Vector3.Transform(new Vector3(MathF.Sin(theta), 0f, MathF.Cos(theta)), turn);
+                    Add(a + Vector3.Transform(new Vector3(MathF.Sin(theta) * r, y, MathF.Cos(theta) * r), turn), color(outward));
                 }
                 rows++;
             }

@@ -20,6 +20,7 @@ public static class BootManagers
         gm.settings = settings;
         gm.entryCamera = entryCamera;
         gm.skinCollection = SkinDataCheck.Collection(Resources.Load<CharacterSkinCollection>("CharacterSkinCollection"), "CharacterSkinCollection");
+        OutfitTemplate.RegisterAll(SkinTemplateLibrary.Instance, settings);
         gm.bonusStageInterval = 4;
         gm.challengeStageInterval = 3;
         gm.isChallengeOn = true;
