@@ -25,6 +25,9 @@ public sealed class FaceStageBuilder
 
     /// <summary>Priority of a view an intro timeline cuts to: above the opening views, below the play view.</summary>
     public const int IntroPriority = 18;
+    /// <summary>Priority of a view a show cuts to during play: above both play views, below the preview. A show with
+    /// several such views numbers them upwards from here, so the later one wins whatever order they come on in.</summary>
+    public const int ShowPlayPriority = 26;
     /// <summary>Priority of a view a result timeline cuts to: above the win and fail views.</summary>
     public const int ResultShowPriority = 45;
 

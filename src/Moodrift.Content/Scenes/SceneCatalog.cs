@@ -13,6 +13,5 @@ public static class SceneCatalog
         registry.Register(Home, HomeScene.Build);
         FaceStages.Register(registry);
         ObstacleStages.Register(registry);
-        PlaceholderStage.Register(registry);
     }
 }

@@ -18,6 +18,7 @@ public static class StageLists
         "Affair1",
         "Bear",
         "Cruise",
+        "WeddingPhoto",
         "Threat",
         "CryingChild01",
         "LostChild",
@@ -31,10 +32,10 @@ public static class StageLists
         "BedroomLoveAffair",
     };
 
+    // Only one bonus stage exists: every bonus day plays it.
     public static readonly string[] Bonus =
     {
-        "PlaceholderBonus1",
-        "PlaceholderBonus2",
+        "Bonus01",
     };
 
     // Two of the trickier faces come back as challenges, so a challenge day is a real stage, not a stand-in.

@@ -183,19 +183,15 @@ public class GameFlowTests : GameTest
     public void A_stage_walks_home_stage_result_home()
     {
         BootToHome();
-        Host.Scenes.Registry.Register("WalkStage", _ => PlaceholderStage.Build("WalkStage", "stage", Color.white));
+        // A bare stage scene: the walk needs only its load, its verdict and its unload.
+        Host.Scenes.Registry.Register("WalkStage", _ => new Thingum("WalkStage"));
         Stages.stageNames = new[] { "WalkStage" };
         GoTo(GameState.OnStart);
         var stage = Stages.curStageName;
-        Button StageButton(string name) => EngineObject.FindObjectsByType<Button>().Single(b => b.thingum.name == name);
-
-        StageButton("WinButton").onClick.Invoke(); // not yet playing: nothing happens
-        Assert.Equal(GameState.OnStart, Game.State);
+        Assert.Equal("WalkStage", stage);
+        Assert.True(IsLoaded(stage));
         Game.State = GameState.Playing;
-        StageButton("WinButton").onClick.Invoke();
-        Assert.Equal(GameState.Win, Game.State);
-        StageButton("LoseButton").onClick.Invoke(); // the stage is over: no second verdict
-        Assert.Equal(GameState.Win, Game.State);
+        Game.State = GameState.Win;
         GoTo(GameState.AtHome);
         Assert.False(IsLoaded(stage));
         Assert.Equal(1, SaveDataUtil.CurLevel);

@@ -27,6 +27,8 @@ public static class FaceStages
         (BedroomKissStage.Name, BedroomKissStage.Build),
         (BedroomLoveAffairStage.Name, BedroomLoveAffairStage.Build),
         (IDPhotoStage.Name, IDPhotoStage.Build),
+        (WeddingPhotoStage.Name, WeddingPhotoStage.Build),
+        (Bonus01Stage.Name, Bonus01Stage.Build),
     };
 
     public static void Register(SceneRegistry registry)

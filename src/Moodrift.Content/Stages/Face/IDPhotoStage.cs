@@ -66,16 +66,8 @@ public static class IDPhotoStage
         stage.Handle(HandleSetup.Eye("OpenEyeRight", side: -1f, openTarget: 40, closeTarget: 0, tolerance: 30));
         var controller = stage.FinishIDPhoto();
 
-        // The booth's camera, drawn once into the photo: it stays off so the picture stays as it was taken.
-        var photoCam = new Thingum("PhotoCamera").AddComponent<Camera>();
-        photoCam.transform.position = face + new Vector3(0, 0.02f, 2.1f);
-        photoCam.transform.LookAt(face - new Vector3(0, 0.1f, 0));
-        photoCam.fieldOfView = 24f;
-        // The handles are the player's tools, not part of her face: the photo leaves them out.
-        photoCam.cullingMask = ~stage.settings.pointControllerLayerMask;
-        photoCam.nearClipPlane = 0.05f;
+        var photoCam = PhotoCamera.Build("PhotoCamera", face + new Vector3(0, 0.02f, 2.1f), face - new Vector3(0, 0.1f, 0), 24f, stage.settings);
         photoCam.farClipPlane = 20f;
-        photoCam.enabled = false;
 
         var canvas = UiFactory.CreateCanvas("PhotoCanvas", -5);
         var passport = UiFactory.CreateImage("Passport", canvas.transform, new Color(0.16f, 0.22f, 0.45f), 18f);
@@ -93,11 +85,9 @@ public static class IDPhotoStage
                 .rectTransform!.Place(new Vector2(0.72f, 0.55f - 0.16f * line), Vector2.Zero, new Vector2(200, 10));
         passport.thingum.SetActive(false);
 
-        var flash = UiFactory.CreateImage("Flash", canvas.transform, new Color(1f, 1f, 1f, 0f));
-        flash.rectTransform!.Stretch();
-        flash.thingum.SetActive(false);
+        var flash = PhotoCamera.Flash(canvas.transform);
 
-        controller.flashObj = flash.thingum;
+        controller.flashObj = flash;
         controller.photoCam = photoCam;
         controller.passportTran = passportRect;
         controller.photoImg = photo;

@@ -176,6 +176,28 @@ public static class ShowFrame
         return false;
     }
 
+    /// <summary>Checks at load that the show has every scene reference it needs (an array also needs every entry),
+    /// and logs one error naming each gap. Returns whether all are there, so that a show missing one can play none
+    /// of its own steps rather than stop half way through them.</summary>
+    public static bool RequireReferences(Component show, params (string field, object? value)[] references)
+    {
+        List<string>? gaps = null;
+        foreach (var (field, value) in references)
+        {
+            if (value is null || value is EngineObject { IsDestroyed: true }) (gaps ??= new()).Add(field);
+            else if (value is Array entries)
+                foreach (var entry in entries)
+                    if (entry is null)
+                    {
+                        (gaps ??= new()).Add($"an entry of {field}");
+                        break;
+                    }
+        }
+        if (gaps is null) return true;
+        Debug.LogError($"Show '{Describe(show)}' is missing {string.Join(", ", gaps)}; it plays nothing of its own.");
+        return false;
+    }
+
     private static void Guarded(Component show, Action reaction)
     {
         try

@@ -36,15 +36,15 @@ public sealed class GameController : Component
     private float _hapticInterval;
     private float _lastHapticTime;
     private Vector3 _lastTouchPos;
-    private RenderTexture? _photo;
+    private readonly PhotoRender _photo = new();
     private bool _checkRequested;
     private bool _loggedBadIndex;
 
     /// <summary>The photo taken by the last result flow, or none yet.</summary>
-    public RenderTexture? photo => _photo;
+    public RenderTexture? photo => _photo.photo;
 
     /// <summary>How many photos this stage has taken.</summary>
-    public int photosTaken { get; private set; }
+    public int photosTaken => _photo.photosTaken;
 
     protected override void Awake()
     {
@@ -93,8 +93,7 @@ public sealed class GameController : Component
     protected override void OnDestroy()
     {
         // The photo's GPU copy goes with its stage.
-        _photo?.Release();
-        _photo = null;
+        _photo.Release();
     }
 
     private void DragControlPoint()
@@ -196,26 +195,13 @@ public sealed class GameController : Component
 
     private void TakePicture()
     {
-        flashObj!.SetActive(true);
-        flashObj.GetComponent<Graphic>()!.DOFade(1f, 0.15f).SetLoops(2, LoopType.Yoyo).SetLink(this).OnComplete(() =>
+        CameraFlash.Play(this, flashObj!, () =>
         {
-            flashObj.SetActive(false);
-            RenderPhoto();
+            // At twice the photo's size on the passport, for a sharp print.
+            _photo.Take(photoCam!, photoImg!, scale: 2f);
             passportTran!.thingum.SetActive(true);
             passportTran.DOAnchorPosX(0f, 0.3f).SetLink(this);
         });
-    }
-
-    /// <summary>The photo camera's picture at twice the photo's size on the passport, taken once.</summary>
-    private void RenderPhoto()
-    {
-        var size = photoImg!.rectTransform!.sizeDelta;
-        _photo?.Release();
-        _photo = new RenderTexture((int)(2 * size.X), (int)(2 * size.Y), 24);
-        photosTaken++;
-        photoCam!.targetTexture = _photo;
-        GameHost.Current?.Services.Get<IRenderBackend>()?.Render(photoCam);
-        photoImg.texture = _photo;
     }
 
     private async Task WinPose() => await Pose(winPlayerAnimator!, winCam!, "win");
