@@ -53,6 +53,9 @@ public class StageChoiceTests : GameTest
     public void Bonus_stages_are_picked_by_the_day_number(int day, int interval, int expectedIndex)
     {
         BootToHome();
+        var names = new[] { "BonusA", "BonusB" };
+        foreach (var n in names) Host.Scenes.Registry.Register(n, _ => { });
+        Stages.bonusStageNames = names;
         Game.bonusStageInterval = interval;
         SaveDataUtil.DayNum = day - 1;
         GoTo(GameState.BonusStage);

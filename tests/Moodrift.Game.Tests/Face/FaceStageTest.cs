@@ -26,15 +26,25 @@ public abstract class FaceStageTest : GameTest
     protected List<FaceControlPoint> Handles { get; private set; } = new();
     protected MoodriftSettings Settings => Game.settings;
 
-    /// <summary>Boots to the home screen and loads the named normal stage; runs until its handles have found the face.
-    /// A stage with its own controller passes <paramref name="generalController"/> false.</summary>
+    /// <summary>Boots to the home screen and loads the named stage as the game does (a bonus stage the bonus way, a
+    /// normal one by the level); runs until its handles have found the face. A stage with its own controller passes
+    /// <paramref name="generalController"/> false.</summary>
     protected void LoadStage(string stageName, bool generalController = true)
     {
         BootToHome();
-        int index = Array.IndexOf(StageLists.Normal, stageName);
-        Assert.True(index >= 0, $"'{stageName}' is not in the normal stage list");
-        SaveDataUtil.CurLevel = index;
-        GoTo(GameManager.GameState.OnStart);
+        if (Array.IndexOf(StageLists.Bonus, stageName) is >= 0 and var bonusIndex)
+        {
+            // A bonus day picks the list's entry by its number over the interval, wrapping round the list.
+            SaveDataUtil.DayNum = (bonusIndex + StageLists.Bonus.Length) * Game.bonusStageInterval - 1;
+            GoTo(GameManager.GameState.BonusStage);
+        }
+        else
+        {
+            int index = Array.IndexOf(StageLists.Normal, stageName);
+            Assert.True(index >= 0, $"'{stageName}' is not in the normal or the bonus stage list");
+            SaveDataUtil.CurLevel = index;
+            GoTo(GameManager.GameState.OnStart);
+        }
         Assert.Equal(stageName, Stages.curStageName);
         Host.RunFrames(3, Dt);
         Controller = EngineObject.FindFirstObjectByType<GeneralGameController>()!;

@@ -72,10 +72,8 @@ public sealed class ShowController : Component
         ShowFrame.Freeze(this, playerAnimator);
     }
 
-    // The fade belongs to the screens, which outlive the stage: a stage left during it is not touched.
     private void IntoTheBooth()
     {
-        if (IsDestroyed) return;
         foreach (var character in openingShowCharacters) character.SetActive(false);
         play2Cam!.SetActive(true);
     }
