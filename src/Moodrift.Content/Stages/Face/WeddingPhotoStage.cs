@@ -99,8 +99,8 @@ public static class WeddingPhotoStage
         // From behind the photographer: his camera on the party lined up under the arch.
         stage.StartView(new View(new Vector3(1.4f, 3.1f, 10.6f), new Vector3(0, 1.6f, 0.4f)))
             .PlayView(new View(face + new Vector3(0, 0.05f, 2.3f), face - new Vector3(0, 0.05f, 0)))
-            // Over the photographer's shoulder as the flash goes off.
-            .PreviewView(new View(new Vector3(-2.2f, 2.6f, 8f), new Vector3(0, 1.6f, 0)))
+            // Beside the photographer as the flash goes off (the cut on to the ending passes clear of him).
+            .PreviewView(new View(new Vector3(1.6f, 2.7f, 8f), new Vector3(0, 1.6f, 0)))
             .WinView(new View(new Vector3(0.4f, 2.4f, 6.6f), new Vector3(0, 1.6f, 0)))
             .FailView(new View(new Vector3(0.6f, 2.2f, 4.6f), new Vector3(-0.2f, 1.6f, 0)));
 
