@@ -268,7 +268,11 @@ internal sealed class HeadGenerator
 
     private float MouthX(float u) => HeadSurface.MouthHalfWidth * (2f * u - 1f) * (1f - 0.42f * _k[HeadShapes.Pucker]);
     private static float MouthLineY(float u) => HeadSurface.MouthY + 0.018f * (2f * u - 1f) * (2f * u - 1f);
-    private static float LowerJaw(float u) => MathF.Pow(MathF.Sin(MathF.PI * u), 0.7f);
+    private static float LowerJaw(float u) => MathF.Pow(Arch(u), 0.7f);
+
+    /// <summary>0 at both mouth corners, 1 in the middle. The sine of pi comes out a hair below zero in floats,
+    /// and a fractional power of a negative number is not a number, so it is held at zero.</summary>
+    private static float Arch(float u) => MathF.Max(0f, MathF.Sin(MathF.PI * u));
 
     private void Lip(bool upper)
     {
@@ -283,7 +287,7 @@ internal sealed class HeadGenerator
             for (int c = 0; c < MouthCols; c++)
             {
                 float u = c / (MouthCols - 1f);
-                float env = MathF.Max(MathF.Pow(MathF.Sin(MathF.PI * u), 0.55f), 0.05f);
+                float env = MathF.Max(MathF.Pow(Arch(u), 0.55f), 0.05f);
                 float x = MouthX(u);
                 float line = MouthLineY(u);
                 float height = upper

@@ -37,9 +37,46 @@ public class HeadMeshTests
         var deltas = head.blendShapes[shape].deltaVertices;
         float worst = 0f;
         for (int i = 0; i < head.vertexCount; i++)
-            if (float.IsFinite(posed.vertices[i].X)) // a few degenerate vertices of the generator are not numbers in every pose
-                worst = MathF.Max(worst, Vector3.Distance(head.vertices[i] + deltas[i], posed.vertices[i]));
+            worst = MathF.Max(worst, Vector3.Distance(head.vertices[i] + deltas[i], posed.vertices[i]));
         Assert.True(worst < 1e-4f, $"a vertex lands {worst} away from the posed head");
+    }
+
+    public static TheoryData<int> RestAndEveryShape()
+    {
+        var rows = new TheoryData<int> { -1 };
+        for (int s = 0; s < HeadShapes.Count; s++) rows.Add(s);
+        return rows;
+    }
+
+    /// <summary>A vertex that is not a number draws nothing and spoils the normals and bounds around it.</summary>
+    [Theory]
+    [MemberData(nameof(RestAndEveryShape))]
+    public void Every_vertex_and_normal_is_a_number_at_rest_and_in_every_shape(int shape)
+    {
+        var head = HeadMeshFactory.Build(HeroLook.Heroine);
+        var posed = shape < 0
+            ? HeadMeshFactory.BuildPosed(HeroLook.Heroine, "Rest")
+            : HeadMeshFactory.BuildPosed(HeroLook.Heroine, "Posed", (shape, 100f));
+        AssertFinite(posed.vertices, "posed vertex");
+        AssertFinite(posed.normals, "posed normal");
+        if (shape < 0)
+        {
+            AssertFinite(head.vertices, "rest vertex");
+            AssertFinite(head.normals, "rest normal");
+        }
+        else
+        {
+            AssertFinite(head.blendShapes[shape].deltaVertices, "shape offset");
+            AssertFinite(head.blendShapes[shape].deltaNormals, "shape normal offset");
+        }
+    }
+
+    private static void AssertFinite(Vector3[] values, string what)
+    {
+        Assert.NotEmpty(values);
+        var bad = Enumerable.Range(0, values.Length)
+            .Where(i => !float.IsFinite(values[i].X) || !float.IsFinite(values[i].Y) || !float.IsFinite(values[i].Z)).ToArray();
+        Assert.True(bad.Length == 0, $"{bad.Length} of {values.Length} ({what}) are not numbers, the first at index {bad.FirstOrDefault()}");
     }
 
     [Fact]
