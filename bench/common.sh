@@ -1,10 +1,11 @@
-# Shared by the bench scripts: Release builds of the game and the bare program in a folder of their own, a
-# virtual display with software GL when there is none, and a fresh data folder.
+# Shared by the bench scripts: the game published as it ships (Release, precompiled) and a Release build of the
+# bare program, in a folder of their own, a virtual display with software GL when there is none, and a fresh data
+# folder.
 export MOODRIFT_ARTIFACTS="${MOODRIFT_ARTIFACTS:-/tmp/moodrift-bench-$(id -u)}"
 export LIBGL_ALWAYS_SOFTWARE=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build -c Release -v q -nologo src/Moodrift >/dev/null
+dotnet publish -c Release -v q -nologo src/Moodrift -o "$MOODRIFT_ARTIFACTS/game" >/dev/null
 dotnet build -c Release -v q -nologo bench/Moodrift.BareRaylib >/dev/null
-GAME="$MOODRIFT_ARTIFACTS/bin/Moodrift/release/Moodrift"
+GAME="$MOODRIFT_ARTIFACTS/game/Moodrift"
 BARE="$MOODRIFT_ARTIFACTS/bin/Moodrift.BareRaylib/release/Moodrift.BareRaylib"
 export MOODRIFT_DATA_DIR="$(mktemp -d)"
 if [ -z "${DISPLAY:-}" ]; then
