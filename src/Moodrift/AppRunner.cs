@@ -17,7 +17,8 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
 
     public void Run()
     {
-        window.Uncapped = options.Uncapped;
+        // The start-up frames before home are not held to the frame rate: they show no motion yet, and home comes sooner.
+        window.Uncapped = true;
         var pending = new Queue<(float At, string Path)>(options.Screenshots.OrderBy(s => s.At));
         var started = host.Time.realtimeSinceStartup;
         window.BeforePresent = () =>
@@ -27,6 +28,7 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
                 if (!_homeShown && SceneManager.GetSceneByName(SceneCatalog.Home) is { isLoaded: true })
                 {
                     _homeShown = true;
+                    window.Uncapped = options.Uncapped;
                     if (options.ReportTimings)
                         Debug.Log($"Timing: first home frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after process start");
                 }

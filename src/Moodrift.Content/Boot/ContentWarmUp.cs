@@ -1,7 +1,11 @@
+using Moodrift.Engine;
+using Moodrift.Platform;
+
 namespace Moodrift.Content;
 
 /// <summary>Makes the costly generated content (the heroine's heads, hair and bodies, the background tune) on the thread pool while
-/// the window opens, so the boot and the first stages find it made instead of building it in a frame.</summary>
+/// the window opens, so the boot and the first stages find it made instead of building it in a frame; and reads the
+/// boot's JSON assets once there, so the serializer knows their types when the boot reads them.</summary>
 public static class ContentWarmUp
 {
     public static void Start()
@@ -17,5 +21,12 @@ public static class ContentWarmUp
             }
         });
         BackgroundTune.Prewarm();
+        AssetStore.WarmUp(AssetStore.DefaultRoot,
+            (PlatformSettings.AssetName, typeof(PlatformSettings)),
+            (GameTexts.AssetName, typeof(TextTable)),
+            ("MoodriftSettings", typeof(MoodriftSettings)),
+            ("CharacterSkinCollection", typeof(CharacterSkinCollection)),
+            ("SpecialSkinStageInfo", typeof(SpecialSkinStageInfo)),
+            ("AppConfig", typeof(AppConfig)));
     }
 }

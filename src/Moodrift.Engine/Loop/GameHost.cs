@@ -30,7 +30,7 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneSystem(this);
         Scheduler = new FrameScheduler(Time);
         Prefs = options.Prefs ?? new MemoryPrefsStore();
-        Assets = new AssetStore(options.AssetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"));
+        Assets = new AssetStore(options.AssetsRoot ?? AssetStore.DefaultRoot);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
 
