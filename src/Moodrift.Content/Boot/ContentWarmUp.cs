@@ -5,7 +5,8 @@ namespace Moodrift.Content;
 
 /// <summary>Makes the costly generated content (the heroine's heads, hair and bodies, the background tune) on the thread pool while
 /// the window opens, so the boot and the first stages find it made instead of building it in a frame; and reads the
-/// boot's JSON assets once there, so the serializer knows their types when the boot reads them.</summary>
+/// boot's JSON assets (and writes the remote settings' attributes) once there, so the serializer knows their types
+/// when the boot uses them.</summary>
 public static class ContentWarmUp
 {
     public static void Start()
@@ -28,5 +29,6 @@ public static class ContentWarmUp
             ("CharacterSkinCollection", typeof(CharacterSkinCollection)),
             ("SpecialSkinStageInfo", typeof(SpecialSkinStageInfo)),
             ("AppConfig", typeof(AppConfig)));
+        HttpRemoteSettings.WarmUp<NimboRemoteConfigService.UserAttributes, NimboRemoteConfigService.AppAttributes>();
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Moodrift.Engine;
 
@@ -107,6 +108,14 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         IsDirty = true;
     }
 
+    // Written straight from the tree: serializer options would build their reflection metadata on the first save.
+    private static byte[] Encode(JsonObject json)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true })) json.WriteTo(writer);
+        return stream.ToArray();
+    }
+
     public override void Save()
     {
         if (!IsDirty) return;
@@ -117,7 +126,7 @@ public sealed class FilePrefsStore : MemoryPrefsStore
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var temp = FilePath + ".tmp";
-            var bytes = Encoding.UTF8.GetBytes(ToJson().ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            var bytes = Encode(ToJson());
             try
             {
                 using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))

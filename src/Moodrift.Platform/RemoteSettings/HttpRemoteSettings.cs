@@ -43,6 +43,14 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
     /// <summary>The origin of the last completed fetch, if one has completed.</summary>
     public ConfigOrigin? LastOrigin { get; private set; }
 
+    /// <summary>Writes these attribute types once on the thread pool: the serializer's first use of a type builds its
+    /// metadata by reflection (about ten milliseconds), which the start-up's fetch then finds built.</summary>
+    public static Task WarmUp<TUser, TApp>() where TUser : struct where TApp : struct => Task.Run(() =>
+    {
+        JsonSerializer.Serialize(default(TUser), AttributeJson);
+        JsonSerializer.Serialize(default(TApp), AttributeJson);
+    });
+
     public void FetchConfigs<TUser, TApp>(TUser userAttributes, TApp appAttributes) where TUser : struct where TApp : struct
     {
         var body = "{\"userAttributes\":" + JsonSerializer.Serialize(userAttributes, AttributeJson)
