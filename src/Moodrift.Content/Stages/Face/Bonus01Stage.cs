@@ -58,7 +58,7 @@ public static class Bonus01Stage
         // The friends outside the booth, cheering her in; they step away at the cut.
         var friendA = Props.Person("FriendA", set, FriendA, new Vector3(-1.4f, 0, 1.6f), 25f, (HeadShapes.MouthSmile, 90), (HeadShapes.MouthOpen, 30), (HeadShapes.BrowsUp, 50));
         friendA.AddComponent<Animator>().runtimeAnimatorController = Cheering;
-        var friendB = Props.Person("FriendB", set, FriendB, new Vector3(1.45f, 0, 1.7f), -30f, (HeadShapes.MouthSmile, 80), (HeadShapes.EyeCloseL, 60), (HeadShapes.EyeCloseR, 60));
+        var friendB = Props.Person("FriendB", set, FriendB, new Vector3(1.45f, 0, 1.7f), -30f, (HeadShapes.MouthSmile, 90), (HeadShapes.MouthOpen, 45), (HeadShapes.BrowsUp, 40));
         friendB.AddComponent<Animator>().runtimeAnimatorController = Clapping;
 
         var hero = stage.Hero(Partygoer, Vector3.Zero);
@@ -164,7 +164,6 @@ public static class Bonus01Stage
         for (int i = 0; i < 5; i++)
             Props.Ball($"SignBulb{i}", set, new Vector3(-0.5f + 0.25f * i, 2.55f, 1.25f), 0.045f, new Color(1f, 0.98f, 0.9f));
         Props.Blob("Curtain", set, new Vector3(-0.75f, 1.4f, 1.15f), new Vector3(0.14f, 1.15f, 0.1f), new Color(0.95f, 0.75f, 0.2f));
-        Props.Post("Stool", set, new Vector3(0, 0, 0), 0.2f, 0.5f, new Color(0.95f, 0.8f, 0.3f));
     }
 
     private static readonly AnimatorController Cheering = new AnimatorControllerBuilder("Cheering").State("Cheer", CartoonClips.win).Build();
