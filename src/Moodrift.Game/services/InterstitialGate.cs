@@ -12,6 +12,24 @@ public static class InterstitialGate
            || gm.isNeededToSkipAd
            || gm.isBonusStage;
 
+    /// <summary>The gate before a face stage's result: with the ad before the result switched on, the interstitial
+    /// first when one may come (then <paramref name="flow"/> once it is over), else the one-shot skip request is used
+    /// up and the flow starts now; with it off the flow starts now and a skip request stays for later.</summary>
+    public static void BeforeResult(Component owner, Action flow)
+    {
+        var gm = GameManager.Instance!;
+        if (gm.ShowAdBeforeResult)
+        {
+            if (!IsSkipped(gm))
+            {
+                Pass(owner, flow);
+                return;
+            }
+            gm.isNeededToSkipAd = false;
+        }
+        flow();
+    }
+
     /// <summary>Shows the interstitial and calls <paramref name="then"/> exactly once when it is over, however it
     /// ends. The wait is owned by <paramref name="owner"/>: destroyed first, nothing is called.</summary>
     public static void Pass(Component owner, Action then)

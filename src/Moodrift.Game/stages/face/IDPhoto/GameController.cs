@@ -1,7 +1,5 @@
-using System.Numerics;
 using Moodrift.Engine;
 using R3;
-using Plane = Moodrift.Engine.Plane;
 
 namespace IDPhoto;
 
@@ -10,7 +8,7 @@ namespace IDPhoto;
 /// fade to the hero's win or fail pose.</summary>
 public sealed class GameController : Component
 {
-    public const float TouchRayLength = 5f;
+    public const float TouchRayLength = FaceDrag.TouchRayLength;
 
     public MoodriftSettings settings = new();
     public Thingum? okBtnObj;
@@ -29,13 +27,7 @@ public sealed class GameController : Component
     public bool[] controlResults = new bool[4];
     public Transform? controlPointTran;
 
-    private FaceControlPoint? _curControlPoint;
-    private Camera? _cam;
-    private Plane _testPlane;
-    private float _curTouchStartY;
-    private float _hapticInterval;
-    private float _lastHapticTime;
-    private Vector3 _lastTouchPos;
+    private FaceDrag _drag = null!;
     private readonly PhotoRender _photo = new();
     private bool _checkRequested;
     private bool _loggedBadIndex;
@@ -48,9 +40,8 @@ public sealed class GameController : Component
 
     protected override void Awake()
     {
-        _cam = Camera.main;
-        _hapticInterval = 1f / settings.hapticFrequency;
-        if (controlPointTran is not null) _testPlane = new Plane(-controlPointTran.up, controlPointTran.position);
+        _drag = new FaceDrag(this, settings);
+        _drag.SetPlane(controlPointTran);
     }
 
     protected override void Start()
@@ -63,7 +54,7 @@ public sealed class GameController : Component
             enabled = false;
             return;
         }
-        DragControlPoint();
+        _drag.Listen();
         this.ExecuteAfterSeconds(0.1f, () => start2Cam!.SetActive(true));
         GameManager.Instance!.onPlaying.Subscribe(_ =>
         {
@@ -96,88 +87,16 @@ public sealed class GameController : Component
         _photo.Release();
     }
 
-    private void DragControlPoint()
-    {
-        var input = InputManager.Instance!;
-        input.tapStart.Subscribe(OnTapStart).AddTo(this);
-        input.tapMove.Subscribe(OnTapMove).AddTo(this);
-        input.tapLeave.Subscribe(_ => OnTapLeave()).AddTo(this);
-    }
-
-    private void OnTapStart(Vector3 p)
-    {
-        if (_cam is null) return;
-        var ray = _cam.ScreenPointToRay(p);
-        if (!Physics.Raycast(ray, out var hit, TouchRayLength, settings.pointControllerLayerMask)) return;
-        var point = hit.collider.GetComponent<FaceControlPoint>();
-        if (point is null) return;
-        _curControlPoint = point;
-        point.StartMove();
-        _curTouchStartY = HeightOnDragPlane(ray);
-        _lastTouchPos = p;
-        QuaverManager.Impact(ImpactFeedback.Medium);
-    }
-
-    private void OnTapMove(Vector3 p)
-    {
-        if (_curControlPoint is null || _cam is null) return;
-        var ray = _cam.ScreenPointToRay(p);
-        _curControlPoint.Move(HeightOnDragPlane(ray) - _curTouchStartY);
-        var d = p - _lastTouchPos;
-        float now = Time.time;
-        if (d.LengthSquared() > settings.minTouchMovementSqr && now - _lastHapticTime > _hapticInterval)
-        {
-            QuaverManager.Impact(ImpactFeedback.Light);
-            _lastHapticTime = now;
-            _lastTouchPos = p;
-        }
-    }
-
-    private void OnTapLeave()
-    {
-        if (_curControlPoint is null) return;
-        _curControlPoint = null;
-        QuaverManager.Impact(ImpactFeedback.Medium);
-    }
-
-    private float HeightOnDragPlane(Ray ray)
-    {
-        _testPlane.Raycast(ray, out float enter);
-        return ray.GetPoint(enter).Y;
-    }
-
     /// <summary>The OK button: the interstitial before the result when one is due, then the result flow, once.</summary>
     public void CheckResult()
     {
         if (_checkRequested || !enabled) return;
         _checkRequested = true;
         okBtnObj!.SetActive(false);
-        var gm = GameManager.Instance!;
-        if (gm.ShowAdBeforeResult)
-        {
-            if (InterstitialGate.IsSkipped(gm)) gm.isNeededToSkipAd = false;
-            else
-            {
-                InterstitialGate.Pass(this, () => ShowFrame.Run(this, CheckResultLogic));
-                return;
-            }
-        }
-        ShowFrame.Run(this, CheckResultLogic);
+        InterstitialGate.BeforeResult(this, () => ShowFrame.Run(this, CheckResultLogic));
     }
 
-    public void UpdateResult(int index, bool result)
-    {
-        if ((uint)index >= (uint)controlResults.Length)
-        {
-            if (!_loggedBadIndex)
-            {
-                _loggedBadIndex = true;
-                Debug.LogError($"ID photo stage controller '{name}' got a verdict for handle {index}, but its result table has {controlResults.Length} entries; ignored.");
-            }
-            return;
-        }
-        controlResults[index] = result;
-    }
+    public void UpdateResult(int index, bool result) => ResultTable.Store(this, controlResults, index, result, ref _loggedBadIndex);
 
     public void ButtonHaptics() => QuaverManager.Impact(ImpactFeedback.Medium);
 
@@ -187,7 +106,7 @@ public sealed class GameController : Component
         await ShowFrame.Wait(this, 1f);
         TakePicture();
         await ShowFrame.Wait(this, 1.5f);
-        bool won = AllTrue(controlResults);
+        bool won = ResultTable.AllTrue(controlResults);
         UIManager.Instance!.FadeOutAndInWithAction(0.5f, () => ShowFrame.Run(this, won ? WinPose : FailPose));
         await ShowFrame.Wait(this, 0.5f);
         GameManager.Instance!.State = won ? GameManager.GameState.Win : GameManager.GameState.Lose;
@@ -218,10 +137,4 @@ public sealed class GameController : Component
         hero.SetTrigger(trigger);
     }
 
-    private static bool AllTrue(bool[] table)
-    {
-        foreach (var entry in table)
-            if (!entry) return false;
-        return true;
-    }
 }
