@@ -201,9 +201,7 @@ public sealed class FaceStageBuilder
     /// gets none of its own.</summary>
     public GeneralGameController Finish(bool ownOkButton = false)
     {
-        var rig = hero ?? throw new InvalidOperationException("A face stage needs its hero.");
-        var go = new Thingum("GameController");
-        var controller = go.AddComponent<GeneralGameController>();
+        var controller = new Thingum("GameController").AddComponent<GeneralGameController>();
         controller.settings = settings;
         controller.controlResults = new bool[_handles.Count];
         controller.start2Cam = _start2;
@@ -214,10 +212,89 @@ public sealed class FaceStageBuilder
         controller.failedCam = _failed;
         controller.timeToPlayCam = _timeToPlay;
         controller.timeToPlay2Cam = _timeToPlay2;
+        var (plane, ok) = Wire(controller, controller.UpdateResult, controller.ButtonHaptics, controller.CheckResult);
+        controller.controlPointTran = plane;
+        if (!ownOkButton) controller.okBtnObj = ok.thingum;
+        // The controller hides its own button on the press; a show's button hides itself the same way.
+        else ok.onClick.AddListener(() => ok.thingum.SetActive(false));
 
+        AddClearEffect();
+        AddHintPhoto();
+        AddCapturePhoto();
+        return controller;
+    }
+
+    /// <summary>The ID photo stage's controller on the same handles, drag plane, OK button and views: the preview
+    /// view is its result view. The stage adds its flash, photo camera, passport and posed heroes.</summary>
+    public IDPhoto.GameController FinishIDPhoto()
+    {
+        var controller = new Thingum("GameController").AddComponent<IDPhoto.GameController>();
+        controller.settings = settings;
+        controller.controlResults = new bool[_handles.Count];
+        controller.start2Cam = _start2;
+        controller.playCam = _play;
+        controller.resultCam = _preview;
+        controller.winCam = _win;
+        controller.failCam = _failed;
+        var (plane, ok) = Wire(controller, controller.UpdateResult, controller.ButtonHaptics, controller.CheckResult);
+        controller.controlPointTran = plane;
+        controller.okBtnObj = ok.thingum;
+
+        AddClearEffect();
+        AddCapturePhoto();
+        return controller;
+    }
+
+    /// <summary>The babysitter stage's controller on the same handles, drag plane, OK button and views. The stage adds
+    /// the babies and the animators.</summary>
+    public Babysitter.GameController FinishBabysitter()
+    {
+        var controller = new Thingum("GameController").AddComponent<Babysitter.GameController>();
+        controller.settings = settings;
+        controller.controlResults = new bool[_handles.Count];
+        controller.playCam = _play;
+        controller.previewCam = _preview;
+        controller.winCam = _win;
+        controller.failCam = _failed;
+        var (plane, ok) = Wire(controller, controller.UpdateResult, controller.ButtonHaptics, controller.CheckResult);
+        controller.controlPointTran = plane;
+        controller.okBtnObj = ok.thingum;
+
+        AddClearEffect();
+        AddHintPhoto();
+        AddCapturePhoto();
+        return controller;
+    }
+
+    /// <summary>The funeral stage's controller on the same handles, drag plane, OK button and views (it has no win
+    /// view). The stage adds the two crowds and the hero's animator.</summary>
+    public Funeral.GameController FinishFuneral()
+    {
+        var controller = new Thingum("GameController").AddComponent<Funeral.GameController>();
+        controller.settings = settings;
+        controller.controlResults = new bool[_handles.Count];
+        controller.start2Cam = _start2;
+        controller.playCam = _play;
+        controller.previewCam = _preview;
+        controller.failedCam = _failed;
+        var (plane, ok) = Wire(controller, controller.UpdateResult, controller.ButtonHaptics, controller.CheckResult);
+        controller.controlPointTran = plane;
+        controller.okBtnObj = ok.thingum;
+
+        AddHintPhoto();
+        AddCapturePhoto();
+        return controller;
+    }
+
+    /// <summary>What every stage controller is wired to: its result listener on the verdict channel, the drag plane
+    /// (returned) and the hidden OK button (returned), which gives a haptic tick and asks for the check.</summary>
+    private (Transform dragPlane, Button ok) Wire(Component controller, Action<int, bool> updateResult, Action buttonHaptics, Action checkResult)
+    {
+        var rig = hero ?? throw new InvalidOperationException("A face stage needs its hero.");
+        var go = controller.thingum;
         var listener = go.AddComponent<ResultUpdateEventListener>();
         listener.gameEvent = Resources.Load<ResultUpdateGameEvent>(ResultChannelAsset);
-        listener.response.AddListener(controller.UpdateResult);
+        listener.response.AddListener(updateResult);
 
         // The drag plane stands upright at the face and faces the play view, so moving the finger up and down
         // changes the height under it.
@@ -228,66 +305,19 @@ public sealed class FaceStageBuilder
         toView.Y = 0;
         if (toView.LengthSquared() < 1e-6f) toView = rig.facing;
         plane.transform.rotation = RotationTakingUpTo(Vector3.Normalize(toView));
-        controller.controlPointTran = plane.transform;
 
         var canvas = UiFactory.CreateCanvas("StageCanvas", -10);
         var ok = UiFactory.CreateButton("OkButton", canvas.transform, "OK", new Color(0.3f, 0.78f, 0.45f), Color.white, 60f, 40f);
         ok.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(320, 130));
-        ok.onClick.AddListener(controller.ButtonHaptics);
-        ok.onClick.AddListener(controller.CheckResult);
+        ok.onClick.AddListener(buttonHaptics);
+        ok.onClick.AddListener(checkResult);
         ok.thingum.SetActive(false);
         okButton = ok.thingum;
-        if (!ownOkButton) controller.okBtnObj = ok.thingum;
-        // The controller hides its own button on the press; a show's button hides itself the same way.
-        else ok.onClick.AddListener(() => ok.thingum.SetActive(false));
-
-        AddClearEffect();
-        AddHintPhoto();
-        // The developer's capture key saves what the stage camera sees as the stage's hint photo.
-        _camera.thingum.AddComponent<CapturePhoto>();
-        return controller;
+        return (plane.transform, ok);
     }
 
-    /// <summary>The ID photo stage's controller on the same handles, drag plane, OK button and views: the preview
-    /// view is its result view. The stage adds its flash, photo camera, passport and posed heroes.</summary>
-    public IDPhoto.GameController FinishIDPhoto()
-    {
-        var rig = hero ?? throw new InvalidOperationException("A face stage needs its hero.");
-        var go = new Thingum("GameController");
-        var controller = go.AddComponent<IDPhoto.GameController>();
-        controller.settings = settings;
-        controller.controlResults = new bool[_handles.Count];
-        controller.start2Cam = _start2;
-        controller.playCam = _play;
-        controller.resultCam = _preview;
-        controller.winCam = _win;
-        controller.failCam = _failed;
-
-        var listener = go.AddComponent<ResultUpdateEventListener>();
-        listener.gameEvent = Resources.Load<ResultUpdateGameEvent>(ResultChannelAsset);
-        listener.response.AddListener(controller.UpdateResult);
-
-        var plane = new Thingum("DragPlane", go.transform);
-        var face = rig.OnHead(new Vector3(0, 0, HeadMeshFactory.Scale));
-        plane.transform.position = face;
-        var toView = (_play?.transform.position ?? face + rig.facing) - face;
-        toView.Y = 0;
-        if (toView.LengthSquared() < 1e-6f) toView = rig.facing;
-        plane.transform.rotation = RotationTakingUpTo(Vector3.Normalize(toView));
-        controller.controlPointTran = plane.transform;
-
-        var canvas = UiFactory.CreateCanvas("StageCanvas", -10);
-        var ok = UiFactory.CreateButton("OkButton", canvas.transform, "OK", new Color(0.3f, 0.78f, 0.45f), Color.white, 60f, 40f);
-        ok.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(320, 130));
-        ok.onClick.AddListener(controller.ButtonHaptics);
-        ok.onClick.AddListener(controller.CheckResult);
-        ok.thingum.SetActive(false);
-        controller.okBtnObj = ok.thingum;
-
-        AddClearEffect();
-        _camera.thingum.AddComponent<CapturePhoto>();
-        return controller;
-    }
+    /// <summary>The developer's capture key saves what the stage camera sees as the stage's hint photo.</summary>
+    private void AddCapturePhoto() => _camera.thingum.AddComponent<CapturePhoto>();
 
     /// <summary>Confetti a moment after a win, thrown up from both sides below the win view's sight line.</summary>
     private void AddClearEffect()

@@ -2,7 +2,7 @@ using Moodrift.Engine;
 
 namespace Moodrift.Content;
 
-/// <summary>The face stages played on the general stage controller, by scene name.</summary>
+/// <summary>The face stages, by scene name: those on the general stage controller, then those with their own.</summary>
 public static class FaceStages
 {
     public static readonly IReadOnlyList<(string name, Action<Scene> build)> All = new (string, Action<Scene>)[]
@@ -29,6 +29,8 @@ public static class FaceStages
         (IDPhotoStage.Name, IDPhotoStage.Build),
         (WeddingPhotoStage.Name, WeddingPhotoStage.Build),
         (Bonus01Stage.Name, Bonus01Stage.Build),
+        (BabysitterStage.Name, BabysitterStage.Build),
+        (FuneralStage.Name, FuneralStage.Build),
     };
 
     public static void Register(SceneRegistry registry)
