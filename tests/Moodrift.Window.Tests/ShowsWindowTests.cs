@@ -31,8 +31,8 @@ public class ShowsWindowTests
             Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
             foreach (var (stage, _) in FaceStages.All)
             {
-                // Their own window tests: the ID photo, and the bonus booth, which is no normal stage.
-                if (stage == IDPhotoStage.Name || Array.IndexOf(StageLists.Normal, stage) < 0) continue;
+                // Their own window tests: the stages with their own controllers, and the bonus booth, which is no normal stage.
+                if (FaceStages.WithOwnController.Contains(stage) || Array.IndexOf(StageLists.Normal, stage) < 0) continue;
 
                 foreach (bool won in new[] { true, false })
                 {

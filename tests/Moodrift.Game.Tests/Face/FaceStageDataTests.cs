@@ -12,9 +12,9 @@ public class FaceStageDataTests : FaceStageTest
     public static TheoryData<string> FaceStageNames()
     {
         var data = new TheoryData<string>();
-        // The ID photo stage runs its own controller; its own tests check it.
+        // The stages with their own controllers have their own data checks.
         foreach (var (name, _) in FaceStages.All)
-            if (name != IDPhotoStage.Name) data.Add(name);
+            if (!FaceStages.WithOwnController.Contains(name)) data.Add(name);
         return data;
     }
 

@@ -92,15 +92,17 @@ public abstract class FaceStageTest : GameTest
     }
 
     /// <summary>Drags a handle with the finger, as a player would, until it sits at <paramref name="height"/>
-    /// (a few strokes, each aimed from where the handle is now).</summary>
-    protected void FingerDragTo(FaceControlPoint handle, float height)
+    /// (a few strokes, each aimed from where the handle is now). A stage with its own controller names its drag
+    /// plane's transform.</summary>
+    protected void FingerDragTo(FaceControlPoint handle, float height, Transform? dragPlane = null)
     {
+        var plane = dragPlane ?? Controller.controlPointTran!;
         var cam = Camera.main!;
         for (int stroke = 0; stroke < 4; stroke++)
         {
             float dy = height - handle.transform.position.Y;
             if (MathF.Abs(dy) < 0.002f) return;
-            float distance = Vector3.Dot(Controller.controlPointTran!.position - cam.transform.position, cam.transform.forward);
+            float distance = Vector3.Dot(plane.position - cam.transform.position, cam.transform.forward);
             float worldPerPixel = 2f * distance * MathF.Tan(cam.fieldOfView * MathUtil.Deg2Rad / 2f) / cam.pixelHeight;
             Drag(ScreenPoint(handle.transform.position), dy / worldPerPixel, 12);
         }

@@ -33,6 +33,9 @@ public static class FaceStages
         (FuneralStage.Name, FuneralStage.Build),
     };
 
+    /// <summary>The stages that run their own controller instead of the general one.</summary>
+    public static readonly IReadOnlyList<string> WithOwnController = new[] { IDPhotoStage.Name, BabysitterStage.Name, FuneralStage.Name };
+
     public static void Register(SceneRegistry registry)
     {
         foreach (var (name, build) in All) registry.Register(name, build);

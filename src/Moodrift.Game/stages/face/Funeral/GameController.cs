@@ -105,8 +105,6 @@ public sealed class GameController : Component
     /// <summary>The loss's dark point: the angry crowd in the calm one's place, the failure view, the heroine slumps.</summary>
     private void TurnTheCrowd()
     {
-        // The fade belongs to the screens and outlives the stage: a stage already gone has nothing to turn.
-        if (IsDestroyed) return;
         normalMobsRoot!.SetActive(false);
         angryMobsRoot!.SetActive(true);
         failedCam!.SetActive(true);
