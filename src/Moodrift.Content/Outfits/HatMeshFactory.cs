@@ -38,7 +38,7 @@ public static class HatMeshFactory
                 Brim(b, color, inner: 1.1f, outer: 1.85f, droop: 0.14f, heightFront: 0.55f, heightBack: 0.35f);
                 break;
             case HatStyle.Cap:
-                Crown(b, color, edgeFront: 0.5f, edgeBack: 0.2f, lift: 0f, shade: false);
+                Crown(b, color, edgeFront: 0.42f, edgeBack: 0.05f, lift: -0.04f, shade: false);
                 Visor(b, trim);
                 b.Ellipsoid(new Vector3(0, 0.625f, 0), new Vector3(0.035f, 0.02f, 0.035f), trim, 4, 10);
                 break;
@@ -138,7 +138,7 @@ public static class HatMeshFactory
     /// <summary>A cap's visor: a flat half disc over the brow.</summary>
     private static void Visor(MeshBuilder b, Color color)
     {
-        var centre = Over(Dir(0.5f, 0f), OverHair) + new Vector3(0, -0.01f, 0.02f);
+        var centre = Over(Dir(0.44f, 0f), OverHair) + new Vector3(0, -0.005f, 0.0f);
         for (int side = 0; side < 2; side++)
         {
             float y = side == 0 ? 0.01f : -0.01f;
@@ -149,8 +149,8 @@ public static class HatMeshFactory
                 for (int c = 0; c < cols; c++)
                 {
                     float a = -1.25f + 2.5f * c / (cols - 1);
-                    float reach = 0.02f + 0.2f * r / (rows - 1f);
-                    b.Add(centre + new Vector3(MathF.Sin(a) * (0.34f + 0.02f * r), y - 0.04f * r / (rows - 1f), MathF.Cos(a) * reach - 0.06f), side == 0 ? color : Shade(color, 0.75f));
+                    float reach = 0.02f + 0.22f * r / (rows - 1f);
+                    b.Add(centre + new Vector3(MathF.Sin(a) * (0.3f + 0.02f * r), y - 0.07f * r / (rows - 1f), MathF.Cos(a) * reach - 0.08f), side == 0 ? color : Shade(color, 0.75f));
                 }
             b.Grid(start, rows, cols, wrap: false);
             var n = Vector3.Cross(b.Positions[b.Triangles[first + 1]] - b.Positions[b.Triangles[first]], b.Positions[b.Triangles[first + 2]] - b.Positions[b.Triangles[first]]);
@@ -179,15 +179,23 @@ public static class HatMeshFactory
     /// <summary>A long veil falling from the back of the crown past the shoulders, gathered at the top.</summary>
     private static void Veil(MeshBuilder b, Color color)
     {
-        b.Surface(10, 24, wrap: false, new Vector3(0, -0.3f, 0.2f),
-            (v, u) =>
-            {
-                float theta = MathF.PI * (0.55f + 0.9f * u);
-                float y = 0.85f - 3.6f * v;
-                float r = 0.55f + 0.75f * MathF.Sqrt(v) + 0.04f * MathF.Sin(theta * 9f) * v;
-                return new Vector3(MathF.Sin(theta) * r, y, MathF.Cos(theta) * r * 0.9f - 0.15f) * HeadMeshFactory.Scale;
-            },
-            (v, u) => Shade(color, 0.93f + 0.07f * MathF.Cos(MathF.PI * (0.55f + 0.9f * u) * 9f)));
+        // Seen from the front its inside frames her shoulders, so it is made with both faces.
+        for (int side = 0; side < 2; side++)
+        {
+            int first = b.Triangles.Count;
+            b.Surface(10, 24, wrap: false, new Vector3(0, -0.3f, 0.2f),
+                (v, u) =>
+                {
+                    float theta = MathF.PI * (0.5f + u);
+                    float y = 0.85f - 3.6f * v;
+                    float r = 0.6f + 1.05f * MathF.Sqrt(v) + 0.05f * MathF.Sin(theta * 9f) * v;
+                    return new Vector3(MathF.Sin(theta) * r, y, MathF.Cos(theta) * r * 0.8f - 0.2f) * HeadMeshFactory.Scale;
+                },
+                (v, u) => Shade(color, (side == 0 ? 0.95f : 0.88f) + 0.05f * MathF.Cos(MathF.PI * (0.5f + u) * 9f)));
+            if (side == 1)
+                for (int t = first; t + 2 < b.Triangles.Count; t += 3)
+                    (b.Triangles[t + 1], b.Triangles[t + 2]) = (b.Triangles[t + 2], b.Triangles[t + 1]);
+        }
     }
 
     private static void FlowerCrown(MeshBuilder b, Color flowers)

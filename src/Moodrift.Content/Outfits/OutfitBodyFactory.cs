@@ -16,8 +16,8 @@ public static class OutfitBodyFactory
     // The torso's outline as (height, radius), as the everyday body has it.
     private static readonly Vector2[] Torso =
     {
-        new(0.8f, 0f), new(0.8f, 0.2f), new(0.9f, 0.23f), new(1.05f, 0.22f), new(1.2f, 0.26f), new(1.32f, 0.29f),
-        new(1.38f, 0.25f), new(1.42f, 0.14f), new(1.43f, 0f),
+        new(0.8f, 0f), new(0.8f, 0.2f), new(0.9f, 0.23f), new(1.05f, 0.22f), new(1.2f, 0.26f), new(1.29f, 0.285f),
+        new(1.31f, 0.29f), new(1.33f, 0.288f), new(1.35f, 0.28f), new(1.38f, 0.25f), new(1.42f, 0.14f), new(1.43f, 0f),
     };
 
     private static readonly MeshCache<OutfitDesign> Cache = new();
@@ -171,13 +171,13 @@ public static class OutfitBodyFactory
     /// <summary>A hood lying on the back and shoulders.</summary>
     private static void Hood(Body body, Color color)
     {
-        body.b.Surface(5, 16, wrap: false, new Vector3(0, 1.38f, 0.05f),
+        body.b.Surface(6, 18, wrap: false, new Vector3(0, 1.4f, 0.05f),
             (v, u) =>
             {
-                float theta = MathF.PI * (0.45f + 1.1f * u);
-                float h = 1.33f + 0.2f * v;
-                float r = 0.24f - 0.06f * v * v + 0.03f * MathF.Sin(MathF.PI * v);
-                return Ring(h, theta, r, 0.9f) + new Vector3(0, 0, -0.02f);
+                float theta = MathF.PI * (0.38f + 1.24f * u);
+                float h = 1.3f + 0.24f * v;
+                float r = 0.31f - 0.12f * v * v + 0.03f * MathF.Sin(MathF.PI * v);
+                return Ring(h, theta, r, 0.85f) + new Vector3(0, 0, -0.03f);
             },
             (v, _) => v > 0.8f ? Shade(color, 0.8f) : color);
         body.Rigid(S.Chest);
@@ -294,8 +294,7 @@ public static class OutfitBodyFactory
         body.Rigid(S.Side(S.LeftFoot, right));
 
         // Arms.
-        var sleeve = d.top is TopStyle.Jacket or TopStyle.Suit or TopStyle.Coat or TopStyle.Hoodie or TopStyle.Jumpsuit
-            ? look.top : d.top == TopStyle.Blouse ? d.accent : look.top;
+        var sleeve = look.top;
         var upper = d.sleeves == SleeveStyle.None ? look.skin : sleeve;
         var lower = d.sleeves == SleeveStyle.Long ? sleeve : look.skin;
         if (d.gloves is { } longGloves && d.sleeves == SleeveStyle.None) lower = longGloves;
@@ -339,13 +338,13 @@ public static class OutfitBodyFactory
         switch (d.neck)
         {
             case NeckStyle.Tie:
-                b.Ellipsoid(new Vector3(0, 1.37f, 0.165f), new Vector3(0.03f, 0.028f, 0.02f), c, 5, 10);
+                b.Ellipsoid(new Vector3(0, 1.37f, 0.19f), new Vector3(0.03f, 0.028f, 0.02f), c, 5, 10);
                 b.Ellipsoid(new Vector3(0, 1.2f, 0.205f), new Vector3(0.04f, 0.14f, 0.014f), c, 6, 10);
                 break;
             case NeckStyle.BowTie:
-                b.Ellipsoid(new Vector3(0.045f, 1.375f, 0.17f), new Vector3(0.045f, 0.03f, 0.018f), c, 5, 10);
-                b.Ellipsoid(new Vector3(-0.045f, 1.375f, 0.17f), new Vector3(0.045f, 0.03f, 0.018f), c, 5, 10);
-                b.Ellipsoid(new Vector3(0, 1.375f, 0.178f), new Vector3(0.018f, 0.022f, 0.015f), Shade(c, 0.8f), 4, 8);
+                b.Ellipsoid(new Vector3(0.045f, 1.37f, 0.2f), new Vector3(0.045f, 0.03f, 0.018f), c, 5, 10);
+                b.Ellipsoid(new Vector3(-0.045f, 1.37f, 0.2f), new Vector3(0.045f, 0.03f, 0.018f), c, 5, 10);
+                b.Ellipsoid(new Vector3(0, 1.37f, 0.21f), new Vector3(0.018f, 0.022f, 0.015f), Shade(c, 0.8f), 4, 8);
                 break;
             case NeckStyle.Collar:
                 b.Lathe(new Vector3(0, 0, -0.01f), new[] { new Vector2(1.36f, 0.15f), new Vector2(1.4f, 0.145f), new Vector2(1.45f, 0.12f), new Vector2(1.45f, 0.11f) },
@@ -372,17 +371,17 @@ public static class OutfitBodyFactory
     {
         var b = body.b;
         var hand = new Vector3(-0.365f, 0.79f, 0.035f);
-        var top = hand + new Vector3(0.02f, 0.05f, 0.09f);
-        b.Capsule(hand + new Vector3(0, -0.06f, 0.02f), top, 0.025f, new Color(0.4f, 0.62f, 0.35f), 8);
-        b.Ellipsoid(top + new Vector3(0, 0.01f, 0), new Vector3(0.1f, 0.05f, 0.1f), new Color(0.4f, 0.68f, 0.38f), 5, 12);
+        var top = hand + new Vector3(0.02f, 0.06f, 0.1f);
+        b.Capsule(hand + new Vector3(0, -0.07f, 0.02f), top, 0.022f, new Color(0.4f, 0.62f, 0.35f), 8);
+        b.Ellipsoid(top + new Vector3(0, 0.01f, 0), new Vector3(0.11f, 0.045f, 0.11f), new Color(0.4f, 0.68f, 0.38f), 5, 12);
         var roses = new[] { new Color(1f, 0.97f, 0.95f), new Color(1f, 0.7f, 0.78f), new Color(1f, 0.97f, 0.95f), new Color(1f, 0.8f, 0.85f), new Color(0.98f, 0.93f, 0.9f) };
         for (int i = 0; i < 5; i++)
         {
             float a = i * 2f * MathF.PI / 5f;
-            var p = top + new Vector3(MathF.Sin(a) * 0.05f, 0.045f, MathF.Cos(a) * 0.05f);
-            b.Ellipsoid(p, new Vector3(0.04f), roses[i], 5, 10);
+            var p = top + new Vector3(MathF.Sin(a) * 0.065f, 0.05f, MathF.Cos(a) * 0.065f);
+            b.Ellipsoid(p, new Vector3(0.05f), roses[i], 5, 10);
         }
-        b.Ellipsoid(top + new Vector3(0, 0.07f, 0), new Vector3(0.042f), new Color(1f, 0.75f, 0.8f), 5, 10);
+        b.Ellipsoid(top + new Vector3(0, 0.09f, 0), new Vector3(0.052f), new Color(1f, 0.75f, 0.8f), 5, 10);
         body.Rigid(S.RightHand);
     }
 }

@@ -21,6 +21,8 @@ public static class BootManagers
         gm.entryCamera = entryCamera;
         gm.skinCollection = SkinDataCheck.Collection(Resources.Load<CharacterSkinCollection>("CharacterSkinCollection"), "CharacterSkinCollection");
         OutfitTemplate.RegisterAll(SkinTemplateLibrary.Instance, settings);
+        OutfitSprites.Fill(gm.skinCollection);
+        _ = OutfitSprites.Prewarm(gm.skinCollection);
         gm.bonusStageInterval = 4;
         gm.challengeStageInterval = 3;
         gm.isChallengeOn = true;

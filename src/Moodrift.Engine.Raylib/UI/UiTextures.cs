@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 namespace Moodrift.Engine.Raylib;
 
 /// <summary>Pictures for UI sprites by name: assets/sprites/&lt;name&gt;.png, loaded once, mipmapped. A name without a
-/// file is drawn in code when the engine knows its picture ("correct", "wrong"); any other has no texture (the
-/// image then draws as its shape), with one log line per name.</summary>
+/// file is drawn in code when the sprite carries its picture (<see cref="Sprite.drawn"/>) or the engine knows it
+/// ("correct", "wrong"); any other has no texture (the image then draws as its shape), with one log line per name.</summary>
 internal sealed class UiTextures : IDisposable
 {
     private readonly string _spritesDir;
@@ -19,7 +19,7 @@ internal sealed class UiTextures : IDisposable
         if (sprite is null || string.IsNullOrEmpty(sprite.name)) return false;
         if (!_byName.TryGetValue(sprite.name, out var cached))
         {
-            cached = Load(sprite.name);
+            cached = Load(sprite);
             _byName[sprite.name] = cached;
         }
         if (cached is not { } t) return false;
@@ -27,10 +27,12 @@ internal sealed class UiTextures : IDisposable
         return true;
     }
 
-    private Texture2D? Load(string name)
+    private Texture2D? Load(Sprite sprite)
     {
+        var name = sprite.name;
         if (name.Contains("..") || Path.IsPathRooted(name)) return null;
         var path = Path.Combine(_spritesDir, name + ".png");
+        if (!File.Exists(path) && sprite.drawn is { } drawn) return MipmappedTexture.FromPixels(drawn.pixels, drawn.size);
         if (!File.Exists(path) && SpriteArt.IsDrawnInCode(name)) return FromArt(name);
         if (!File.Exists(path))
         {

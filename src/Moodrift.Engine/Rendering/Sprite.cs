@@ -5,8 +5,13 @@ public sealed class Sprite
 {
     public string name { get; set; } = "";
 
+    /// <summary>The picture drawn in code, shown when no image file has this sprite's name.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public DrawnPicture? drawn { get; set; }
+
     public Sprite() { }
     public Sprite(string name) => this.name = name;
+    public Sprite(string name, DrawnPicture drawn) : this(name) => this.drawn = drawn;
 
     public override string ToString() => name;
 }

@@ -11,7 +11,8 @@ public static class SaveDataUtil
     public const string RoomStr = "room";
     public const string RouletteStr = "roulette";
 
-    private const string DefaultSkinName = "skin_1";
+    /// <summary>The outfit worn from the first launch.</summary>
+    public const string DefaultSkinName = "skin_1";
     private const string CurLevelKey = "LevelNum";
     private const string DayNumKey = "DayNum";
     private const string MoneyKey = "Money";

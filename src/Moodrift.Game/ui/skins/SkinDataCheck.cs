@@ -5,7 +5,7 @@ using Moodrift.Engine;
 /// error naming the file and the field, and a safe default is used instead.</summary>
 public static class SkinDataCheck
 {
-    public const string DefaultSkinName = "skin_1";
+    public const string DefaultSkinName = SaveDataUtil.DefaultSkinName;
 
     /// <summary>The collection if it is sound, otherwise one plain default outfit.</summary>
     public static CharacterSkinCollection Collection(CharacterSkinCollection collection, string file)
