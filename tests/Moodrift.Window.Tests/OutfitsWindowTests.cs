@@ -26,9 +26,11 @@ public class OutfitsWindowTests
             window.Attach(host);
             DesktopBackEnd.Install(host, window);
             GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome
+                && SceneManager.GetSceneByName(SceneCatalog.Home) is { isLoaded: true } && !CoverShown(), 20f));
 
             var shots = new List<Shot>();
+            string? previous = null;
             var skins = GameManager.Instance!.skinCollection.characterSkinInfos.Where(s => s.skinType is SkinType.Normal or SkinType.Special).ToList();
             foreach (bool girl in new[] { true, false })
             {
@@ -37,11 +39,14 @@ public class OutfitsWindowTests
                     var prefabs = skins.Skip(first).Take(6).Select(s => girl ? s.girlSkinPrefab : s.boySkinPrefab).ToArray();
                     string scene = $"Lineup{(girl ? "Girl" : "Boy")}{first}";
                     host.Scenes.Registry.Register(scene, _ => Lineup(prefabs));
-                    if (SceneManager.GetSceneByName(SceneCatalog.Home) is { isLoaded: true } home)
+                    // Only this lineup in view: the home scene and the last lineup go.
+                    foreach (var old in new[] { SceneCatalog.Home, previous })
                     {
-                        var unload = SceneManager.UnloadSceneAsync(home);
+                        if (old is null || SceneManager.GetSceneByName(old) is not { isLoaded: true } loaded) continue;
+                        var unload = SceneManager.UnloadSceneAsync(loaded);
                         Assert.True(RunUntil(window, host, () => unload.isDone, 2f));
                     }
+                    previous = scene;
                     host.Scenes.LoadSceneImmediate(scene, LoadSceneMode.Additive);
                     RunFrames(window, host, 3);
                     var shot = CaptureScene(window, host, $"outfits-{(girl ? "girl" : "boy")}-{first / 6 + 1}.png");

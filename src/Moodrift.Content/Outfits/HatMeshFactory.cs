@@ -38,9 +38,9 @@ public static class HatMeshFactory
                 Brim(b, color, inner: 1.1f, outer: 1.85f, droop: 0.14f, heightFront: 0.55f, heightBack: 0.35f);
                 break;
             case HatStyle.Cap:
-                Crown(b, color, edgeFront: 0.42f, edgeBack: 0.05f, lift: -0.04f, shade: false);
+                Crown(b, color, edgeFront: 0.4f, edgeBack: 0.05f, lift: -0.04f, shade: false, over: 0.225f);
                 Visor(b, trim);
-                b.Ellipsoid(new Vector3(0, 0.625f, 0), new Vector3(0.035f, 0.02f, 0.035f), trim, 4, 10);
+                b.Ellipsoid(new Vector3(0, 0.595f, 0), new Vector3(0.03f, 0.018f, 0.03f), trim, 4, 10);
                 break;
             case HatStyle.Headband:
                 Band(b, color, 0.58f, 0.3f, 0.14f, OverHair - 0.04f);
@@ -71,7 +71,7 @@ public static class HatMeshFactory
 
     /// <summary>A dome over the hair down to an edge that runs from <paramref name="edgeFront"/> (latitude above the
     /// brows) to <paramref name="edgeBack"/>; <paramref name="lift"/> makes it taller.</summary>
-    private static void Crown(MeshBuilder b, Color color, float edgeFront, float edgeBack, float lift, bool shade)
+    private static void Crown(MeshBuilder b, Color color, float edgeFront, float edgeBack, float lift, bool shade, float over = OverHair)
     {
         const int rows = 9, cols = 36;
         b.Surface(rows, cols, wrap: true, new Vector3(0, 0.3f, 0),
@@ -80,7 +80,7 @@ public static class HatMeshFactory
                 float theta = -MathF.PI + 2f * MathF.PI * u;
                 float edge = Edge(theta, edgeFront, edgeBack);
                 float phi = MathF.PI / 2f - (1f - v) * (MathF.PI / 2f - edge) - 0.0001f;
-                var p = Over(Dir(MathF.Min(phi, MathF.PI / 2f - 0.02f), theta), OverHair);
+                var p = Over(Dir(MathF.Min(phi, MathF.PI / 2f - 0.02f), theta), over);
                 return p + new Vector3(0, lift * HeadMeshFactory.Scale * MathF.Sin(phi), 0);
             },
             (v, u) => shade && MathF.Cos(2f * MathF.PI * u * 14f) > 0.6f ? Shade(color, 0.92f) : color);
@@ -138,7 +138,7 @@ public static class HatMeshFactory
     /// <summary>A cap's visor: a flat half disc over the brow.</summary>
     private static void Visor(MeshBuilder b, Color color)
     {
-        var centre = Over(Dir(0.44f, 0f), OverHair) + new Vector3(0, -0.005f, 0.0f);
+        var centre = Over(Dir(0.4f, 0f), 0.225f) + new Vector3(0, -0.01f, -0.01f);
         for (int side = 0; side < 2; side++)
         {
             float y = side == 0 ? 0.01f : -0.01f;

@@ -87,7 +87,6 @@ public static class OutfitBodyFactory
         var accent = d.accent;
         Func<float, float, Color> torsoColor = d.top switch
         {
-            TopStyle.Tank => (h, t) => h > 1.33f && MathF.Abs(MathF.Sin(t)) > 0.45f ? look.skin : top,
             TopStyle.Bodice => (h, _) => h > 1.3f ? look.skin : top,
             TopStyle.Jacket or TopStyle.Suit => (_, _) => accent,
             TopStyle.Hoodie => (h, t) => h > 0.86f && h < 1.04f && MathF.Abs(t) < 0.55f ? Shade(top, 0.85f) : top,
@@ -142,12 +141,14 @@ public static class OutfitBodyFactory
         body.Torso();
     }
 
-    /// <summary>A long buttoned coat flaring from the chest to above the knee, with a collar.</summary>
+    /// <summary>A long buttoned coat flaring from the chest to above the knee.</summary>
     private static void Coat(Body body, Color color, Color buttons)
     {
+        // Deeper towards the hem, so a skirt or the legs under it stay inside.
+        static float Depth(float h) => 0.82f + (TorsoDepth * 1.02f - 0.82f) * MathUtil.Clamp01((h - 0.92f) / 0.13f);
         var outline = new[]
         {
-            new Vector2(0.58f, 0.33f), new Vector2(0.7f, 0.29f), new Vector2(0.82f, 0.25f), new Vector2(0.92f, 0.245f),
+            new Vector2(0.58f, 0.41f), new Vector2(0.7f, 0.35f), new Vector2(0.82f, 0.28f), new Vector2(0.92f, 0.25f),
             new Vector2(1.05f, 0.24f), new Vector2(1.2f, 0.28f), new Vector2(1.32f, 0.31f), new Vector2(1.38f, 0.27f),
             new Vector2(1.42f, 0.17f),
         };
@@ -155,31 +156,25 @@ public static class OutfitBodyFactory
             (v, u) =>
             {
                 var p = outline[(int)MathF.Round(v * (outline.Length - 1))];
-                return Ring(p.X, -MathF.PI + 2f * MathF.PI * u, p.Y, TorsoDepth * 1.02f);
+                return Ring(p.X, -MathF.PI + 2f * MathF.PI * u, p.Y, Depth(p.X));
             },
             (v, _) => v < 0.04f ? Shade(color, 0.82f) : color);
         body.Torso();
         for (int i = 0; i < 4; i++)
         {
             float h = 0.78f + 0.15f * i;
-            body.b.Ellipsoid(new Vector3(0, h, TorsoRadius(MathF.Max(h, 0.9f)) * TorsoDepth * 1.08f + 0.03f),
+            body.b.Ellipsoid(new Vector3(0, h, Interpolate(outline, h) * Depth(h) + 0.006f),
                 new Vector3(0.022f, 0.022f, 0.01f), buttons, 4, 8);
         }
         body.Torso();
     }
 
-    /// <summary>A hood lying on the back and shoulders.</summary>
+    /// <summary>A hood lying folded on the back, round the back of the neck.</summary>
     private static void Hood(Body body, Color color)
     {
-        body.b.Surface(6, 18, wrap: false, new Vector3(0, 1.4f, 0.05f),
-            (v, u) =>
-            {
-                float theta = MathF.PI * (0.38f + 1.24f * u);
-                float h = 1.3f + 0.24f * v;
-                float r = 0.31f - 0.12f * v * v + 0.03f * MathF.Sin(MathF.PI * v);
-                return Ring(h, theta, r, 0.85f) + new Vector3(0, 0, -0.03f);
-            },
-            (v, _) => v > 0.8f ? Shade(color, 0.8f) : color);
+        var fold = Shade(color, 0.88f);
+        body.b.Ellipsoid(new Vector3(0, 1.42f, -0.1f), new Vector3(0.22f, 0.1f, 0.14f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f), 6, 16, _ => fold);
+        body.b.Ellipsoid(new Vector3(0, 1.3f, -0.2f), new Vector3(0.17f, 0.14f, 0.06f), Quaternion.Identity, 6, 14, _ => fold);
         body.Rigid(S.Chest);
     }
 
@@ -257,11 +252,12 @@ public static class OutfitBodyFactory
     /// <summary>The seat of trousers or shorts: a short rounded piece round the hips that the legs hang from.</summary>
     private static void Seat(Body body, Color color)
     {
+        // Wider than the top's hem below it and well inside the top above, so the two never graze each other.
         body.b.Lathe(Vector3.Zero, new[]
         {
-            new Vector2(0.66f, 0f), new Vector2(0.67f, 0.14f), new Vector2(0.72f, 0.22f), new Vector2(0.82f, 0.235f),
-            new Vector2(0.92f, 0.22f), new Vector2(0.92f, 0f),
-        }, 0.78f, 24, h => h > 0.88f ? Shade(color, 0.8f) : color);
+            new Vector2(0.64f, 0f), new Vector2(0.65f, 0.15f), new Vector2(0.7f, 0.225f), new Vector2(0.78f, 0.235f),
+            new Vector2(0.8f, 0.228f), new Vector2(0.84f, 0.17f), new Vector2(0.85f, 0f),
+        }, TorsoDepth, 28, h => h > 0.79f ? Shade(color, 0.8f) : color);
         body.Rigid(S.Hips);
     }
 
@@ -288,7 +284,7 @@ public static class OutfitBodyFactory
         body.Rigid(S.Side(S.LeftThigh, right));
         b.Capsule(new Vector3(s * 0.1f, 0.44f, 0), new Vector3(s * 0.1f, 0.1f, 0), legRadius - 0.005f, Striped(shinColor));
         if (d.socks is { } socks) b.Capsule(new Vector3(s * 0.1f, 0.34f, 0), new Vector3(s * 0.1f, 0.1f, 0), 0.07f, socks);
-        if (d.shoes == ShoeStyle.Boots) b.Capsule(new Vector3(s * 0.1f, 0.3f, 0), new Vector3(s * 0.1f, 0.08f, 0.01f), 0.082f, look.shoes);
+        if (d.shoes == ShoeStyle.Boots) b.Capsule(new Vector3(s * 0.1f, 0.3f, 0), new Vector3(s * 0.1f, 0.08f, 0.01f), legRadius + 0.012f, look.shoes);
         body.Rigid(S.Side(S.LeftShin, right));
         Foot(b, d, s);
         body.Rigid(S.Side(S.LeftFoot, right));

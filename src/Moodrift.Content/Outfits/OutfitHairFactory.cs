@@ -34,8 +34,8 @@ public static class OutfitHairFactory
             case HairStyle.TwinTails:
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    Tie(b, look, new Vector3(side * 0.86f, 0.28f, -0.42f), Vector3.Normalize(new Vector3(side, 0.2f, -0.4f)));
-                    Tail(b, look, new Vector3(side * 0.98f, 0.2f, -0.45f), new Vector3(side * 1.2f, -0.7f, -0.5f), 0.17f);
+                    Tie(b, look, new Vector3(side * 0.9f, 0.22f, -0.28f), Vector3.Normalize(new Vector3(side, 0.1f, -0.3f)));
+                    Tail(b, look, new Vector3(side * 1.05f, 0.15f, -0.3f), new Vector3(side * 1.4f, -0.95f, -0.32f), 0.19f);
                 }
                 break;
             case HairStyle.Loose:
