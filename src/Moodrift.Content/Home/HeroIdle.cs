@@ -10,6 +10,9 @@ public sealed class HeroIdle : Component
 {
     /// <summary>The head whose blend shapes are posed.</summary>
     public SkinnedMeshRenderer? head;
+    /// <summary>When the head is taken off (a change of outfit), the new head is the direct child of this object
+    /// whose name starts with this.</summary>
+    public string headNamePrefix = "";
 
     /// <summary>The smile's weight drifts between these (0..100).</summary>
     public float smileLow = 20f, smileHigh = 45f;
@@ -38,6 +41,7 @@ public sealed class HeroIdle : Component
 
     protected override void Update()
     {
+        if (head is null || head.thingum.IsDestroyPending || head.IsDestroyed) head = FindHead();
         if (head is null) return;
         float t = Time.time;
         if (t >= _nextBlink)
@@ -55,6 +59,18 @@ public sealed class HeroIdle : Component
         head.SetBlendShapeWeight(HeadShapes.MouthSmile, smileLow + (smileHigh - smileLow) * smile);
         // The brows rise a touch with the smile, so the whole face takes part.
         head.SetBlendShapeWeight(HeadShapes.BrowsUp, 10f * smile);
+    }
+
+    private SkinnedMeshRenderer? FindHead()
+    {
+        if (headNamePrefix.Length == 0) return null;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var c = transform.GetChild(i);
+            if (c.thingum.IsDestroyPending || !c.name.StartsWith(headNamePrefix, StringComparison.Ordinal)) continue;
+            if (c.thingum.GetComponent<SkinnedMeshRenderer>() is { } found) return found;
+        }
+        return null;
     }
 
     private float NextGap() => blinkGapMin + (float)_random.NextDouble() * (blinkGapMax - blinkGapMin);

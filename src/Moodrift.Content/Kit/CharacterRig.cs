@@ -61,6 +61,18 @@ public sealed class CharacterRig
     public Transform boneRoot { get; }
     public CartoonSkeleton skeleton { get; }
 
+    /// <summary>Dresses the character in the worn outfit once it is made (the girl's or the boy's model of it) and,
+    /// with <paramref name="shop"/>, again on every change of outfit there. Parts only: the skeleton, and all that
+    /// hangs under the bone root, stay.</summary>
+    public SkinInitializer WearWornOutfit(bool isGirl, SkinUIController? shop = null)
+    {
+        var dressing = root.AddComponent<SkinInitializer>();
+        dressing.isGirl = isGirl;
+        dressing.boneRootName = BoneRootName;
+        dressing.skinUiController = shop;
+        return dressing;
+    }
+
     /// <summary>An animator on the root playing <paramref name="controller"/>.</summary>
     public Animator AddAnimator(AnimatorController controller)
     {

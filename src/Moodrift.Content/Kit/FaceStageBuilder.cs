@@ -73,9 +73,12 @@ public sealed class FaceStageBuilder
         return this;
     }
 
+    /// <summary>The hero, dressed in the worn outfit as the stage loads (<paramref name="look"/> is her build
+    /// before that).</summary>
     public HeroRig Hero(HeroLook look, Vector3 feet, float yawDegrees = 0f)
     {
         hero = new HeroRig("Hero", look, settings, feet, yawDegrees);
+        hero.rig.WearWornOutfit(isGirl: true);
         return hero;
     }
 

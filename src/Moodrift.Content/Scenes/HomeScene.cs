@@ -4,7 +4,8 @@ using Moodrift.Engine;
 namespace Moodrift.Content;
 
 /// <summary>The home scene: the game's name at the top, the hero standing in the upper two thirds (idling,
-/// blinking and smiling softly), and at the bottom the day label above a big PLAY button.</summary>
+/// blinking and smiling softly, in the worn outfit), the shop button beside her, and at the bottom the day label
+/// above a big PLAY button.</summary>
 public static class HomeScene
 {
     public static readonly Color Background = new(0.99f, 0.83f, 0.78f);
@@ -22,7 +23,8 @@ public static class HomeScene
         sun.color = new Color(1f, 0.97f, 0.93f);
         sun.transform.LookAt(Vector3.Normalize(new Vector3(-0.3f, -0.55f, -0.8f)));
 
-        BuildHero(root.transform);
+        var shop = ShopScreen.Build(root.transform, Skins());
+        BuildHero(root.transform, shop);
 
         var canvas = UiFactory.CreateCanvas("HomeCanvas", 0);
         canvas.transform.SetParent(root.transform, worldPositionStays: false);
@@ -48,6 +50,8 @@ public static class HomeScene
         stage.dayNumText = dayText;
         stage.dayNumFormatString = UiText.Format("home.day");
 
+        ShopScreen.OpenButton(canvas.transform).onClick.AddListener(shop.ShowSkinUi);
+
         var houseAd = HouseAdPanel.Build(canvas.transform);
         // No house ad for Chinese-language devices.
         canvas.thingum.AddComponent<LocaleChecker>().houseAdObj = houseAd.thingum;
@@ -57,14 +61,20 @@ public static class HomeScene
     private static readonly Vector3 CameraPosition = new(0f, 2.0f, 8.2f);
     private static readonly Vector3 CameraTarget = new(0f, 1.1f, 0f);
 
-    /// <summary>The hero in her everyday look, turned a little towards the light, on a soft shadow.</summary>
-    private static void BuildHero(Transform parent)
+    /// <summary>The game's checked outfits (the boot loads them before home).</summary>
+    private static CharacterSkinCollection Skins() => GameManager.Instance?.skinCollection ?? SkinDataCheck.SafeDefault();
+
+    /// <summary>The hero in the worn outfit, changing with the shop, turned a little towards the light, on a soft
+    /// shadow.</summary>
+    private static void BuildHero(Transform parent, SkinUIController shop)
     {
         var settings = Resources.Load<MoodriftSettings>("MoodriftSettings");
         var hero = new HeroRig("HomeHero", HeroLook.Heroine, settings, Vector3.Zero, yawDegrees: 8f, parent);
         hero.AddAnimator(CartoonControllers.HomeHero);
+        hero.rig.WearWornOutfit(isGirl: true, shop);
         var idle = hero.root.AddComponent<HeroIdle>();
         idle.head = hero.head;
+        idle.headNamePrefix = settings.girlHeadNamePrefix;
 
         Props.Blob("HeroShadow", parent, new Vector3(0f, 0.005f, 0.02f), new Vector3(0.62f, 0.005f, 0.42f),
             new Color(0.86f, 0.66f, 0.62f));
