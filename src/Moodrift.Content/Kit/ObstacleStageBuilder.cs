@@ -67,10 +67,12 @@ public sealed class ObstacleStageBuilder
 
     /// <summary>The posable hero standing at <paramref name="feet"/>, facing +Z turned by <paramref name="yawDegrees"/>,
     /// with the stage hero's animator (it stands still for the handles and knows "win", "panic", "fallBackDeath",
-    /// "standDeath" and "empty").</summary>
+    /// "standDeath" and "empty"), dressed in the boy's model of the worn outfit as the stage loads.</summary>
     public PosableHero Hero(HeroLook look, Vector3 feet, float yawDegrees = 0f)
     {
-        var h = new PosableHero("Hero", look, null, feet, yawDegrees, 1f, (HeadShapes.BrowsUp, 40));
+        var settings = Resources.Load<MoodriftSettings>("MoodriftSettings");
+        var h = new PosableHero("Hero", look, settings.boyHeadNamePrefix, feet, yawDegrees, (HeadShapes.BrowsUp, 40));
+        h.rig.WearWornOutfit(isGirl: false);
         h.Animate(CartoonControllers.Hero);
         h.MakePosable(PlayerLayer, HandleLayer, new Thingum("IKHandles").transform);
         hero = h;

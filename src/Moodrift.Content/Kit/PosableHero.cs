@@ -21,6 +21,15 @@ public sealed class PosableHero
         rig.root.transform.localScale = new Vector3(scale);
     }
 
+    /// <summary>A character whose face is posed by blend-shape weights on a head named <paramref name="headName"/>,
+    /// so that dressing it in an outfit carries the expression over to the outfit's head.</summary>
+    public PosableHero(string name, HeroLook look, string headName, Vector3 feet, float yawDegrees, params (int shape, float weight)[] face)
+    {
+        rig = new CharacterRig(name, look, headName, HeadMeshFactory.Build(look), feet, yawDegrees);
+        var head = (SkinnedMeshRenderer)rig.headRenderer;
+        foreach (var (shape, weight) in face) head.SetBlendShapeWeight(shape, weight);
+    }
+
     public enum Side { Left, Right }
 
     public CharacterRig rig { get; }

@@ -41,13 +41,12 @@ public static class IDPhotoStage
         var hero = stage.Hero(Traveller, Vector3.Zero);
         var face = hero.headCentre;
 
-        // The posed heroes of the result, outside the booth, hidden until their pose.
-        var winHero = new CharacterRig("WinHero", Traveller, "Head",
-            Props.PosedHead(Traveller, (HeadShapes.MouthSmile, 100), (HeadShapes.BrowsUp, 60)), new Vector3(-2.4f, 0, 0.8f), 15f, set);
+        // The posed heroes of the result, outside the booth, hidden until their pose; in the worn outfit, with the
+        // expression carried onto its face.
+        var winHero = ResultHero("WinHero", stage.settings, set, (HeadShapes.MouthSmile, 100), (HeadShapes.BrowsUp, 60));
         var winAnimator = winHero.AddAnimator(CartoonControllers.Hero);
         winHero.root.SetActive(false);
-        var failHero = new CharacterRig("FailHero", Traveller, "Head",
-            Props.PosedHead(Traveller, (HeadShapes.MouthFrown, 100), (HeadShapes.BrowsSad, 80)), new Vector3(-2.4f, 0, 0.8f), 15f, set);
+        var failHero = ResultHero("FailHero", stage.settings, set, (HeadShapes.MouthFrown, 100), (HeadShapes.BrowsSad, 80));
         var failAnimator = failHero.AddAnimator(CartoonControllers.Hero);
         failHero.root.SetActive(false);
 
@@ -94,5 +93,17 @@ public static class IDPhotoStage
         controller.winPlayerAnimator = winAnimator;
         controller.failPlayerAnimator = failAnimator;
         controller.characters = new[] { hero.root };
+    }
+
+    /// <summary>The hero as the result shows her beside the booth: her face posed by weights on a head with the
+    /// hero's head name, so the worn outfit's head takes the expression over.</summary>
+    private static CharacterRig ResultHero(string name, MoodriftSettings settings, Transform set, params (int shape, float weight)[] face)
+    {
+        var rig = new CharacterRig(name, Traveller, settings.girlHeadNamePrefix, HeadMeshFactory.Build(Traveller),
+            new Vector3(-2.4f, 0, 0.8f), 15f, set);
+        var head = (SkinnedMeshRenderer)rig.headRenderer;
+        foreach (var (shape, weight) in face) head.SetBlendShapeWeight(shape, weight);
+        rig.WearWornOutfit(isGirl: true);
+        return rig;
     }
 }
