@@ -44,7 +44,7 @@ public static class ShopScreen
         title.wrap = false;
         Outlined(title, new Color(0.75f, 0.3f, 0.32f), 4f);
 
-        var close = UiFactory.CreateButton("CloseButton", header.transform, "✕", Color.white, BootScreens.Coral, 40f, cornerRadius: 200f);
+        var close = UiFactory.CreateButton("ShopCloseButton", header.transform, "✕", Color.white, BootScreens.Coral, 40f, cornerRadius: 200f);
         close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(-22, 0), new Vector2(80, 80));
 
         var shop = sheet.thingum.AddComponent<SkinUIController>();
@@ -141,7 +141,7 @@ public static class ShopScreen
         icon.preserveAspect = true;
         icon.raycastTarget = false;
 
-        var get = UiFactory.CreateButton("GetButton", item.transform, "", BootScreens.Mint, Color.white, 30f, cornerRadius: 200f);
+        var get = UiFactory.CreateButton("ItemGetButton", item.transform, "", BootScreens.Mint, Color.white, 30f, cornerRadius: 200f);
         get.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(172, 56));
         var getLabel = UiFactory.CreateText("Label", get.transform, "", 30, Color.white, FontStyle.Bold).Localize("shop.get");
         getLabel.rectTransform!.Stretch(52, 2, 12, 2);
@@ -154,7 +154,7 @@ public static class ShopScreen
         play.rectTransform!.Stretch(4, 0, 0, 0);
         play.raycastTarget = false;
 
-        var buy = UiFactory.CreateButton("BuyButton", item.transform, "", BootScreens.Sunny, BootScreens.Ink, 30f, cornerRadius: 200f);
+        var buy = UiFactory.CreateButton("ItemBuyButton", item.transform, "", BootScreens.Sunny, BootScreens.Ink, 30f, cornerRadius: 200f);
         buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(172, 56));
         // The price must be the buy button's first label.
         var price = UiFactory.CreateText("Price", buy.transform, "0", 32, BootScreens.Ink, FontStyle.Bold);

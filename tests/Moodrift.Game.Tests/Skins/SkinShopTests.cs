@@ -241,7 +241,7 @@ public class SkinShopTests : ScreensTest
         Step(Frames(SkinUIController.SlideTime) + 1);
         Assert.Equal(Vector2.Zero, sheet.anchoredPosition);
 
-        FindButton("CloseButton", under: sheet.transform).Tap();
+        FindButton("ShopCloseButton", under: sheet.transform).Tap();
         Step(Frames(SkinUIController.SlideTime) + 1);
         Assert.Equal(hidden, sheet.anchoredPosition);
 
