@@ -106,6 +106,7 @@ public static unsafe class CapturedFrame
         double ms = (clock.Elapsed.TotalSeconds - timedFrom) / Math.Max(1, timed) * 1000;
         Console.WriteLine($"bare frame {ms:F2} ms over {timed} frames ({meshes.Length} meshes, {meshes.Count(m => m.Moving)} moving, " +
                           $"{views.Sum(v => v.Surfaces.Length)} surfaces; {sprites} sprites not drawn)");
+        Console.WriteLine($"bare resident {Environment.WorkingSet / (1024.0 * 1024.0):F1} MB");
         UnloadMaterial(material);
         foreach (var m in meshes) UnloadMesh(m.Native);
         CloseWindow();

@@ -57,13 +57,16 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
     private const double CaptureAfterSeconds = 3;
     private readonly HashSet<string> _captured = new();
 
-    /// <summary>With a tour and a capture folder: one frame of each stage, well into its play (a finger dragging).</summary>
+    /// <summary>With a tour and a capture folder: one frame of each stage, well into its play (a finger dragging), and
+    /// the resident memory then.</summary>
     private void CaptureStage()
     {
         if (options.CaptureDir is null || _tour?.CurrentStage is not { } stage || _tour.PlaySeconds < CaptureAfterSeconds) return;
         if (window.GetPass<WorldRenderPass>() is not { } world || !_captured.Add(stage)) return;
         world.Capture ??= new FrameCapture();
         world.Capture.Request(Path.Combine(options.CaptureDir, stage + ".frame"));
+        using var self = Process.GetCurrentProcess();
+        Debug.Log($"Timing: {stage} resident {self.WorkingSet64 / (1024.0 * 1024.0):F1} MB");
     }
 
     private readonly Dictionary<string, string> _settling = new();
