@@ -145,6 +145,9 @@ public sealed class UIManager : Singleton<UIManager>
     private static async Task LoadStep(GameManager.StageType stageType)
     {
         await StageManager.Instance!.ClearStage();
+        // The scene just left and the loads before it are garbage now, and the screen is covered: collected and
+        // compacted here, they leave the heap (and the resident memory) small without a pause in play.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GameManager.Instance!.State = stageType switch
         {
             GameManager.StageType.Home => GameManager.GameState.AtHome,
