@@ -134,18 +134,20 @@ internal sealed unsafe class UiFonts : IDisposable
             }
         }
         Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(glyphs, &recs, count, AtlasSize, GlyphPadding, 0);
+        var whiteAtlas = GenImageFontAtlas(glyphs, &recs, count, AtlasSize, GlyphPadding, 0);
+        Raylib_cs.Image atlas = AlphaTexture.FromGrayAlpha(whiteAtlas); // the atlas is white: its alpha is all it holds
+        UnloadImage(whiteAtlas);
         ImageMipmaps(&atlas);
         return new BakedFont(glyphs, recs, count, atlas);
     }
 
-    /// <summary>A face's glyphs, rectangles and atlas picture, not yet on the GPU.</summary>
+    /// <summary>A face's glyphs, rectangles and atlas picture (its alpha, mipmapped), not yet on the GPU.</summary>
     private sealed class BakedFont(GlyphInfo* glyphs, Rectangle* recs, int count, Raylib_cs.Image atlas)
     {
         /// <summary>Makes the GPU texture (main thread); the font then owns the glyphs and rectangles.</summary>
         public Font Upload()
         {
-            var texture = LoadTextureFromImage(atlas);
+            var texture = AlphaTexture.Upload(atlas);
             UnloadImage(atlas);
             SetTextureFilter(texture, TextureFilter.Trilinear);
             return new Font
