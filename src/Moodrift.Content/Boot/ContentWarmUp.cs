@@ -3,10 +3,10 @@ using Moodrift.Platform;
 
 namespace Moodrift.Content;
 
-/// <summary>Makes the costly generated content (the heroine's heads, hair and bodies, the background tune) on the thread pool while
-/// the window opens, so the boot and the first stages find it made instead of building it in a frame; and reads the
-/// boot's JSON assets (and writes the remote settings' attributes) once there, so the serializer knows their types
-/// when the boot uses them.</summary>
+/// <summary>Makes the costly generated content (the heroine's heads, hair and bodies, the background tune, the cast's
+/// animation clips and controllers) on the thread pool while the window opens, so the boot and the first stages find
+/// it made instead of building it in a frame; and reads the boot's JSON assets (and writes the remote settings'
+/// attributes) once there, so the serializer knows their types when the boot uses them.</summary>
 public static class ContentWarmUp
 {
     public static void Start()
@@ -22,6 +22,7 @@ public static class ContentWarmUp
             }
         });
         BackgroundTune.Prewarm();
+        Task.Run(() => CartoonControllers.HomeHero); // builds every controller and clip of the cast, for home and the stages
         AssetStore.WarmUp(AssetStore.DefaultRoot,
             (PlatformSettings.AssetName, typeof(PlatformSettings)),
             (GameTexts.AssetName, typeof(TextTable)),
