@@ -34,7 +34,7 @@ public static class Baby
     public static readonly (int shape, float weight)[] Crying =
         { (HeadShapes.BrowsSad, 100), (HeadShapes.MouthFrown, 80), (HeadShapes.MouthOpen, 55), (HeadShapes.EyeCloseL, 85), (HeadShapes.EyeCloseR, 85) };
     public static readonly (int shape, float weight)[] Wailing =
-        { (HeadShapes.BrowsSad, 100), (HeadShapes.BrowsAngry, 40), (HeadShapes.MouthFrown, 60), (HeadShapes.MouthOpen, 100), (HeadShapes.EyeCloseL, 100), (HeadShapes.EyeCloseR, 100) };
+        { (HeadShapes.BrowsSad, 100), (HeadShapes.MouthFrown, 100), (HeadShapes.MouthOpen, 55), (HeadShapes.EyeCloseL, 100), (HeadShapes.EyeCloseR, 100) };
     public static readonly (int shape, float weight)[] Giggling =
         { (HeadShapes.MouthSmile, 100), (HeadShapes.MouthOpen, 65), (HeadShapes.BrowsUp, 60), (HeadShapes.EyeCloseL, 60), (HeadShapes.EyeCloseR, 60), (HeadShapes.CheekPuff, 20) };
 

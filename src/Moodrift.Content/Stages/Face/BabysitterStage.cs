@@ -174,9 +174,9 @@ public static class BabysitterStage
         .Build();
 
     private static readonly AnimationClip Wail = new CartoonClip("babyWail", 0.5f, loop: true)
-        .At(0f, p => p.Arm(false, 15f, 150f).Arm(true, 15f, 130f).Elbow(false, 30f).Elbow(true, 50f).Head(nod: -22f, turn: 8f)
+        .At(0f, p => p.Arm(false, 15f, 150f).Arm(true, 15f, 130f).Elbow(false, 30f).Elbow(true, 50f).Head(nod: -6f, turn: 10f)
             .Spine(forward: -8f).Leg(false, 25f).Knee(false, 40f).Leg(true, 0f).Knee(true, 0f).HipsAt(0, -0.02f, 0))
-        .At(0.25f, p => p.Arm(false, 15f, 130f).Arm(true, 15f, 150f).Elbow(false, 50f).Elbow(true, 30f).Head(nod: -26f, turn: -8f)
+        .At(0.25f, p => p.Arm(false, 15f, 130f).Arm(true, 15f, 150f).Elbow(false, 50f).Elbow(true, 30f).Head(nod: -8f, turn: -10f)
             .Leg(false, 0f).Knee(false, 0f).Leg(true, 25f).Knee(true, 40f).HipsAt(0, -0.02f, 0))
         .Build();
 

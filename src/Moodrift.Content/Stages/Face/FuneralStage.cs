@@ -5,7 +5,7 @@ using C = Moodrift.Content.CartoonClips;
 namespace Moodrift.Content;
 
 /// <summary>A graveside goodbye on a grey afternoon: the coffin rests over the open grave under its flowers, the vicar
-/// reads, and the mourners stand quietly under their umbrellas. The heroine stands at the front; she must look truly
+/// reads, and the mourners stand quietly, lilies in hand. The heroine stands at the front; she must look truly
 /// sad (brows tipped up in the middle, the mouth turned down, the eyes lowered). Get it wrong and the whole gathering
 /// turns on her, shaking their fists.</summary>
 public static class FuneralStage
@@ -54,11 +54,11 @@ public static class FuneralStage
         var angryMobs = new Thingum("AngryMobs", set);
         for (int i = 0; i < Gathering.Length; i++)
         {
-            var (look, feet, yaw, umbrella, vicar) = Gathering[i];
+            var (look, feet, yaw, lily, vicar) = Gathering[i];
             var calm = Props.Person($"Mourner{i}", normalMobs.transform, look, feet, yaw, vicar ? Solemn : Grieving);
             var calmAnimator = calm.AddComponent<Animator>();
             calmAnimator.runtimeAnimatorController = CartoonControllers.Cast;
-            if (umbrella) Umbrella(calm, i);
+            if (lily) Lily(calm, i);
             if (vicar) VicarDress(calm);
 
             var angry = Props.Person($"AngryMourner{i}", angryMobs.transform, MobMember.Flushed(look), feet, yaw, Outraged);
@@ -93,8 +93,8 @@ public static class FuneralStage
         controller.playerAnimator = heroAnimator;
     }
 
-    /// <summary>Who stands where: look, feet, yaw, an umbrella, the vicar.</summary>
-    private static readonly (HeroLook look, Vector3 feet, float yaw, bool umbrella, bool vicar)[] Gathering =
+    /// <summary>Who stands where: look, feet, yaw, a lily in the hand, the vicar.</summary>
+    private static readonly (HeroLook look, Vector3 feet, float yaw, bool lily, bool vicar)[] Gathering =
     {
         (Vicar, new Vector3(-1.75f, 0, -0.75f), 35f, false, true),
         (MournerGrey, new Vector3(-1.5f, 0, -2.75f), 12f, true, false),
@@ -175,18 +175,18 @@ public static class FuneralStage
         Props.Ball("PhotoFace", set, new Vector3(1.57f, 1.42f, -0.885f), 0.1f, new Color(0.9f, 0.78f, 0.66f));
     }
 
-    /// <summary>A black umbrella held up in the mourner's right hand.</summary>
-    private static void Umbrella(Thingum person, int seed)
+    /// <summary>A white lily to lay on the coffin, held low in the mourner's right hand.</summary>
+    private static void Lily(Thingum person, int seed)
     {
         var hand = Props.Bone(person, CartoonSkeleton.RightHand);
-        var umbrella = new Thingum("Umbrella", person.transform);
-        umbrella.transform.position = hand.position;
-        var black = new Color(0.12f, 0.12f, 0.14f);
-        Props.Post("Shaft", umbrella.transform, hand.position - new Vector3(0, 0.1f, 0), 0.018f, 1.95f, new Color(0.3f, 0.3f, 0.32f));
-        var top = hand.position + new Vector3(0, 1.8f, 0);
-        Props.Blob("Canopy", umbrella.transform, top, new Vector3(0.65f, 0.26f, 0.65f), seed % 2 == 0 ? black : new Color(0.2f, 0.22f, 0.3f));
-        Props.Ball("Tip", umbrella.transform, top + new Vector3(0, 0.22f, 0), 0.025f, black);
-        umbrella.AddComponent<BoneFollower>().Bind(hand);
+        var lily = new Thingum("Lily", person.transform);
+        lily.transform.position = hand.position;
+        var forward = Vector3.Transform(Vector3.UnitZ, person.transform.rotation) * 0.06f;
+        Props.Post("Stem", lily.transform, hand.position + forward - new Vector3(0, 0.05f, 0), 0.012f, 0.42f, new Color(0.3f, 0.55f, 0.3f));
+        var bloom = hand.position + forward + new Vector3(0, 0.42f, 0);
+        Props.Blob("Bloom", lily.transform, bloom, new Vector3(0.07f, 0.06f, 0.07f), seed % 2 == 0 ? Color.white : new Color(0.98f, 0.9f, 0.94f));
+        Props.Ball("Heart", lily.transform, bloom + new Vector3(0, 0.04f, 0), 0.02f, new Color(1f, 0.85f, 0.4f));
+        lily.AddComponent<BoneFollower>().Bind(hand);
     }
 
     /// <summary>The vicar's white collar and open book.</summary>
