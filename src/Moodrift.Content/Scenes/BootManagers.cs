@@ -22,7 +22,7 @@ public static class BootManagers
         gm.skinCollection = SkinDataCheck.Collection(Resources.Load<CharacterSkinCollection>("CharacterSkinCollection"), "CharacterSkinCollection");
         OutfitTemplate.RegisterAll(SkinTemplateLibrary.Instance, settings);
         OutfitSprites.Fill(gm.skinCollection);
-        _ = OutfitSprites.Prewarm(gm.skinCollection);
+        OutfitSprites.PrewarmOnceHomeIsUp(GameHost.Require(), gm.skinCollection, SceneCatalog.Home);
         gm.bonusStageInterval = 4;
         gm.challengeStageInterval = 3;
         gm.isChallengeOn = true;
