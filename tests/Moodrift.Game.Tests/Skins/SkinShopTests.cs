@@ -114,6 +114,7 @@ public class SkinShopTests : ScreensTest
     [InlineData("", "get n2", "skin_1=1 n2=2", 0, 1, 1)]
     [InlineData("", "get n2 closed-early", "skin_1=2 n2=0", 0, 0, 0)]
     [InlineData("", "tap n2", "skin_1=1 n2=2", 0, 0, 1)]                       // the card's own video is not counted
+    [InlineData("", "tap n2 closed-early", "skin_1=2 n2=0", 0, 0, 0)]
     [InlineData("n2=1", "tap n2", "skin_1=1 n2=2", 0, 0, 1)]                   // owned: put on without a video
     [InlineData("", "tap skin_1", "skin_1=2", 0, 0, 0)]                        // the worn one: nothing
     [InlineData("Money=900", "tap sp1", "skin_1=2 sp1=0", 900, 0, 0)]          // a special one waits for its buy button
