@@ -117,6 +117,7 @@ public class SkinShopTests : ScreensTest
     [InlineData("", "tap n2 closed-early", "skin_1=2 n2=0", 0, 0, 0)]
     [InlineData("n2=1", "tap n2", "skin_1=1 n2=2", 0, 0, 1)]                   // owned: put on without a video
     [InlineData("", "tap skin_1", "skin_1=2", 0, 0, 0)]                        // the worn one: nothing
+    [InlineData("", "tap nd,tap spd", "skin_1=2 nd=0 spd=0", 0, 0, 0)]         // placeholders take no taps
     [InlineData("Money=900", "tap sp1", "skin_1=2 sp1=0", 900, 0, 0)]          // a special one waits for its buy button
     [InlineData("Money=300", "buy sp1", "skin_1=1 sp1=2", 0, 0, 1)]            // money equal to the price
     [InlineData("Money=299", "buy sp1", "skin_1=2 sp1=0", 299, 0, 0)]          // not enough: nothing
