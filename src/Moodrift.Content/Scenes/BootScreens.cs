@@ -5,7 +5,7 @@ namespace Moodrift.Content;
 
 /// <summary>The screens that live for the whole run, on a persistent canvas above every scene: the start screen
 /// (normal and bonus tap to start, the skip button and the bonus confirm window), the play, win and lose screens,
-/// the option button, the developer stage selector, the roots of the outfit screens, and the full-screen fade
+/// the option button, the developer stage selector, the outfit gauge and reward screens, and the full-screen fade
 /// cover on a canvas of its own above them. Every field of the screen manager is filled here.</summary>
 public static class BootScreens
 {
@@ -40,9 +40,7 @@ public static class BootScreens
         BuildStartScreen(ui, root);
         BuildWinScreen(ui, root);
         BuildLoseScreen(ui, root);
-        ui.skinPercentageUiRoot = Hidden(UiFactory.CreateStretched("SkinPercentageUI", root));
-        ui.normalSkinRewardUiRoot = Hidden(UiFactory.CreateStretched("NormalSkinRewardUI", root));
-        ui.specialSkinRewardUiRoot = Hidden(UiFactory.CreateStretched("SpecialSkinRewardUI", root));
+        OutfitRewardScreens.Build(ui, root, GameManager.Instance!.skinCollection);
         ui.optionBtnObj = BuildOptionButton(root);
         ui.stageDropdown = BuildStageDropdown(ui, root);
         BuildSaveFailureNotice(root);

@@ -199,6 +199,15 @@ public sealed class Transform
 
     public void Rotate(Vector3 eulerDegrees) => localRotation = _localRotation * MathUtil.FromEulerDegrees(eulerDegrees);
 
+    /// <summary>Swings the transform about a world axis through a world point by <paramref name="degrees"/>: its
+    /// position circles the point and its rotation turns by the same amount (an orbiting camera keeps looking in).</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        if (axis.LengthSquared() < 1e-12f || !float.IsFinite(degrees)) return;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathUtil.Deg2Rad);
+        SetPositionAndRotation(point + Vector3.Transform(position - point, turn), Quaternion.Normalize(turn * rotation));
+    }
+
     private void MarkDirty()
     {
         _worldDirty = true;
