@@ -103,7 +103,7 @@ public class BetweenStagesWindowTests
             Assert.InRange(midway, before + 1, before + offered - 1);
             RunFrames(window, host, 60);
             Assert.Equal(before + offered, int.Parse(label.text));
-            Assert.True(RunUntil(window, host, () => GameManager.Instance!.State == GameManager.GameState.AtHome && !CoverShown(), 10f), "the collect did not lead home");
+            Assert.True(RunChainHome(window, host), "the collect did not lead home");
         });
     }
 
@@ -131,7 +131,7 @@ public class BetweenStagesWindowTests
             Tap(window, host, "SkipButton");
             FinishRewardedAd(window, host);
             Assert.Equal(level + 1, SaveDataUtil.CurLevel);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance!.State == GameManager.GameState.AtHome && !CoverShown(), 10f), "the skip did not lead home");
+            Assert.True(RunChainHome(window, host), "the skip did not lead home");
             RunFrames(window, host, 10);
             Capture(window, host, "between-home-after-skip.png");
         });

@@ -76,7 +76,7 @@ public class OutfitRewardWindowTests
             var gauge = UI.skinPercentageUiRoot!.GetComponent<SkinPercentageUIController>()!;
             RunFrames(window, host, 70);
             Capture(window, host, $"outfit-gauge-filling-{width}x{height}.png");
-            ReachHome(window, host);
+            Assert.True(RunChainHome(window, host), "the chain did not lead home");
             int afterFirst = SaveDataUtil.NextNormalSkinPercent;
             Assert.InRange(afterFirst, 1, 99);
             Assert.Equal(afterFirst, gauge.ShownPercent);
@@ -85,7 +85,7 @@ public class OutfitRewardWindowTests
             NormalSkinRewardUIController? popup = null;
             for (int win = 0; win < 6 && popup is null; win++)
             {
-                if (win > 0) ReachHome(window, host);
+                if (win > 0) Assert.True(RunChainHome(window, host), "the chain did not lead home");
                 WinAndCollect(window, host);
                 if (RunUntil(window, host, () => UI.normalSkinRewardUiRoot!.activeSelf || GameManager.Instance!.State == GameManager.GameState.AtHome, 10f)
                     && UI.normalSkinRewardUiRoot!.activeSelf)
@@ -96,8 +96,6 @@ public class OutfitRewardWindowTests
             var preview = EngineObject.FindFirstObjectByType<ModelPreviewController>()!;
             RunFrames(window, host, 30);
             var first = Capture(window, host, $"outfit-popup-a-{width}x{height}.png");
-            preview.previewTexture!.SaveToPng(Path.Combine(Path.GetTempPath(), "moodrift-window-tests", $"rt-{width}.png"));
-            CaptureScene(window, host, $"scene-{width}.png");
             float yaw = preview.previewCam!.transform.eulerAngles.Y;
             RunFrames(window, host, 40);
             var later = Capture(window, host, $"outfit-popup-b-{width}x{height}.png");
@@ -117,23 +115,8 @@ public class OutfitRewardWindowTests
             Assert.Equal(SkinState.InUse, SaveDataUtil.GetItemState(offered));
             Assert.NotEqual(offered, SaveDataUtil.NextNormalSkinName);
             Assert.Equal(0, SaveDataUtil.NextNormalSkinPercent);
-            ReachHome(window, host);
+            Assert.True(RunChainHome(window, host), "the chain did not lead home");
         }, width, height);
-    }
-
-    private static bool AtQuietHome() => GameManager.Instance!.State == GameManager.GameState.AtHome && !CoverShown() && !UI.IsLoadFading;
-
-    /// <summary>On to the home screen; a special offer on the way is looked at and refused.</summary>
-    private static void ReachHome(RaylibWindow window, GameHost host)
-    {
-        Assert.True(RunUntil(window, host, () => AtQuietHome() || UI.specialSkinRewardUiRoot!.activeSelf, 15f), "the chain did not lead on");
-        if (UI.specialSkinRewardUiRoot!.activeSelf)
-        {
-            RunFrames(window, host, 30);
-            Capture(window, host, $"outfit-special-offer-{window.Width}x{window.Height}.png");
-            Tap(window, host, "SpecialRefuseButton");
-        }
-        Assert.True(RunUntil(window, host, AtQuietHome, 15f), "the chain did not lead home");
     }
 
     private static void KeepInterstitialsAway() => AdATTManager.Instance.InterstitialStartSecond = 100000;

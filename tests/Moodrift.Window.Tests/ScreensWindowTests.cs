@@ -49,7 +49,7 @@ public class ScreensWindowTests
             // The win screen's plain collect (it pops in after a moment) goes home behind the cover; then a stage is lost.
             RunFrames(window, host, (int)(ResultUIController.NormalButtonDelay / Dt) + 30);
             Tap(window, host, "NormalCollectButton");
-            Assert.True(RunUntil(window, host, () => gm.State == GameManager.GameState.AtHome && !CoverShown(), 10f), "continue did not lead home");
+            Assert.True(RunChainHome(window, host), "continue did not lead home");
             gm.isNeededToSkipAd = true;
             UIManager.Instance.FadeAndLoadStage(GameManager.StageType.Play);
             Assert.True(RunUntil(window, host, () => UIManager.Instance.startUIRoot!.activeSelf && !CoverShown(), 10f));

@@ -126,6 +126,17 @@ public static class WindowDriver
         return shot;
     }
 
+    /// <summary>The chain after a result on to the home screen: the outfit gauge fills on the way, and a special outfit
+    /// offer that comes up is refused. False when home is not reached within <paramref name="seconds"/>.</summary>
+    public static bool RunChainHome(RaylibWindow window, GameHost host, float seconds = 15f)
+    {
+        var offer = UIManager.Instance!.specialSkinRewardUiRoot!;
+        bool AtHome() => GameManager.Instance!.State == GameManager.GameState.AtHome && !CoverShown() && !UIManager.Instance!.IsLoadFading;
+        if (!RunUntil(window, host, () => AtHome() || offer.activeSelf, seconds)) return false;
+        if (offer.activeSelf) Tap(window, host, "SpecialRefuseButton");
+        return RunUntil(window, host, AtHome, seconds);
+    }
+
     private static bool PathMatches(Transform t, string path)
     {
         var parts = path.Split('/');

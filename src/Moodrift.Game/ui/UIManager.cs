@@ -276,8 +276,8 @@ public sealed class UIManager : Singleton<UIManager>
     {
         bool allNormalSkinsDone = SaveDataUtil.IsNormalSkinAllShownOrGot;
         winUIRoot?.SetActive(false);
-        if (allNormalSkinsDone || !HasScreen(skinPercentageUiRoot)) ShowSpecialSkinOrGoHome();
-        else skinPercentageUiRoot!.SetActive(true);
+        if (allNormalSkinsDone || skinPercentageUiRoot is null) ShowSpecialSkinOrGoHome();
+        else skinPercentageUiRoot.SetActive(true);
     }
 
     /// <summary>The special outfit tied to the normal stage due next is offered while it is still locked; otherwise
@@ -285,7 +285,7 @@ public sealed class UIManager : Singleton<UIManager>
     public void ShowSpecialSkinOrGoHome()
     {
         winUIRoot?.SetActive(false);
-        if (SpecialSkinDue() && HasScreen(specialSkinRewardUiRoot)) specialSkinRewardUiRoot!.SetActive(true);
+        if (SpecialSkinDue() && specialSkinRewardUiRoot is not null) specialSkinRewardUiRoot.SetActive(true);
         else FadeAndLoadStage(GameManager.StageType.Home);
     }
 
@@ -297,9 +297,6 @@ public sealed class UIManager : Singleton<UIManager>
         return stages.specialSkinInfo.stageToSpecialSkinDic.TryGetValue(next, out var skin)
                && SaveDataUtil.GetItemState(skin) == SkinState.Locked;
     }
-
-    // An outfit screen that has not been built yet (an empty root) is passed over, so the chain still ends at home.
-    private static bool HasScreen(Thingum? root) => root is not null && root.transform.childCount > 0;
 
     public void ShowSkinPercentageUi(bool isOn) => skinPercentageUiRoot?.SetActive(isOn);
 

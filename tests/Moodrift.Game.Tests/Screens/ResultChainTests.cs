@@ -83,6 +83,8 @@ public class ResultChainTests : ScreensTest
         PrepareRewarded(outcome);
         MakeInterstitialDue();
         if (outcome == AdOutcome.NoAds) Game.isNoAd = true;
+        // The chain runs the outfit gauge on the way; no special outfit offer waits for an answer.
+        Stages.specialSkinInfo.stageToSpecialSkinDic.Clear();
         int level = SaveDataUtil.CurLevel, day = SaveDataUtil.DayNum;
         var state = Game.State;
 
@@ -210,22 +212,21 @@ public class ResultChainTests : ScreensTest
         Assert.True(UI.normalTapToStartObj!.activeSelf);
     }
 
-    public static TheoryData<string, bool, bool, SkinState?, string> OfferRoutes => new()
+    public static TheoryData<string, bool, SkinState?, string> OfferRoutes => new()
     {
-        // case, all normal outfits done, gauge built, state of the special outfit mapped to the next stage -> where
-        { "gauge", false, true, null, "gauge" },
-        { "no gauge built yet", false, false, null, "home" },
-        { "all normal outfits done, nothing mapped", true, true, null, "home" },
-        { "all done, special outfit locked", true, true, SkinState.Locked, "offer" },
-        { "all done, special outfit refused (half unlocked)", true, true, SkinState.HalfUnlocked, "home" },
-        { "all done, special outfit owned", true, true, SkinState.Unlocked, "home" },
-        { "all done, special outfit worn", true, true, SkinState.InUse, "home" },
+        // case, all normal outfits done, state of the special outfit mapped to the next stage -> where
+        { "gauge", false, null, "gauge" },
+        { "all normal outfits done, nothing mapped", true, null, "home" },
+        { "all done, special outfit locked", true, SkinState.Locked, "offer" },
+        { "all done, special outfit refused (half unlocked)", true, SkinState.HalfUnlocked, "home" },
+        { "all done, special outfit owned", true, SkinState.Unlocked, "home" },
+        { "all done, special outfit worn", true, SkinState.InUse, "home" },
     };
 
     [Theory]
     [MemberData(nameof(OfferRoutes))]
     public void After_a_result_the_chain_routes_to_the_gauge_the_special_offer_or_home(string @case, bool allNormalDone,
-        bool gaugeBuilt, SkinState? special, string expected)
+        SkinState? special, string expected)
     {
         BootToQuietHome();
         KeepInterstitialsAway();
@@ -234,8 +235,6 @@ public class ResultChainTests : ScreensTest
         Game.State = GameState.Win;
         Assert.True(Host.RunUntil(() => UI.winUIRoot!.activeSelf));
         SaveDataUtil.IsNormalSkinAllShownOrGot = allNormalDone;
-        if (gaugeBuilt) new Thingum("Gauge", UI.skinPercentageUiRoot!.transform);
-        new Thingum("Offer", UI.specialSkinRewardUiRoot!.transform);
         var next = Stages.stageNames[SaveDataUtil.CurLevel % Stages.stageNames.Length];
         Stages.specialSkinInfo.stageToSpecialSkinDic.Clear();
         if (special is { } state)

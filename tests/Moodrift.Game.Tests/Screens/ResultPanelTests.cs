@@ -146,10 +146,10 @@ public class ResultPanelTests : ScreensTest
         Assert.Equal(250 + paid, Number(balance));
         Assert.True(UI.winUIRoot!.activeSelf);
         Step(Frames(0.2f) + 2);
-        Assert.False(UI.winUIRoot.activeSelf); // the chain has gone on, towards home
+        Assert.False(UI.winUIRoot.activeSelf); // the chain has gone on, to the outfit gauge
         // (The no-ads switch, set here after the rectangle came up, leaves the ad calls alone.)
         if (collect != Collect.MultipliedNoAds) Assert.False(Ads.FindView(AdFormat.MRec)!.Visible);
-        Assert.True(UI.IsLoadFading);
+        Assert.True(UI.skinPercentageUiRoot!.activeSelf);
         Assert.Equal(0, FlyingCoins(panel));
     }
 
@@ -202,6 +202,7 @@ public class ResultPanelTests : ScreensTest
     public void Each_win_starts_the_panel_afresh()
     {
         Win();
+        Stages.specialSkinInfo.stageToSpecialSkinDic.Clear(); // home follows the outfit gauge
         Game.isNoAd = true;
         Panel.getRewardMoneyButton!.Tap();
         Assert.True(Host.RunUntil(() => Game.State == GameState.AtHome && !UI.IsLoadFading));

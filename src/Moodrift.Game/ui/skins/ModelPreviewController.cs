@@ -28,15 +28,9 @@ public sealed class ModelPreviewController : Component
     {
         if (_previewRt is null && previewImg is not null && previewCam is not null)
         {
+            // Whole pixels of the picture's size; a render texture is never smaller than 1x1 (it says so when asked).
             var size = previewImg.rectTransform?.rect.size ?? Vector2.Zero;
-            int w = (int)size.X, h = (int)size.Y;
-            if (w < 1 || h < 1)
-            {
-                Debug.LogWarning($"Model preview '{name}': its picture is {w}x{h}; the preview texture is made at least 1x1.");
-                w = Math.Max(1, w);
-                h = Math.Max(1, h);
-            }
-            _previewRt = new RenderTexture(w, h, 24);
+            _previewRt = new RenderTexture((int)size.X, (int)size.Y, 24);
             previewCam.targetTexture = _previewRt;
             previewImg.texture = _previewRt;
         }
