@@ -115,6 +115,13 @@ public class OutfitRewardWindowTests
             Assert.Equal(SkinState.InUse, SaveDataUtil.GetItemState(offered));
             Assert.NotEqual(offered, SaveDataUtil.NextNormalSkinName);
             Assert.Equal(0, SaveDataUtil.NextNormalSkinPercent);
+            // A special outfit offer may follow; it is looked at, then refused on the way home.
+            RunUntil(window, host, () => UI.specialSkinRewardUiRoot!.activeSelf || UI.IsLoadFading, 5f);
+            if (UI.specialSkinRewardUiRoot!.activeSelf)
+            {
+                RunFrames(window, host, 30);
+                Capture(window, host, $"outfit-special-offer-{width}x{height}.png");
+            }
             Assert.True(RunChainHome(window, host), "the chain did not lead home");
         }, width, height);
     }

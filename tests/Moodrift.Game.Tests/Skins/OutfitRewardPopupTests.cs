@@ -181,6 +181,30 @@ public class OutfitRewardPopupTests : ScreensTest
         Assert.True(UI.normalSkinRewardUiRoot!.GetComponent<NormalSkinRewardUIController>()!.fadeImgBottom!.thingum.activeSelf == (offer == Offer.Normal));
     }
 
+    [Fact]
+    public void The_normal_popup_dresses_its_boy_and_girl_in_the_offered_outfit_on_their_own_skeletons_for_the_preview_camera()
+    {
+        string offered = Open(Offer.Normal);
+        Step(1);
+        var popup = UI.normalSkinRewardUiRoot!.GetComponent<NormalSkinRewardUIController>()!;
+        var record = SkinLookup.Find(Game.skinCollection, offered)!;
+        var camera = EngineObject.FindFirstObjectByType<ModelPreviewController>()!.previewCam!;
+        foreach (var (model, prefab) in new[] { (popup.boyRootTran!, record.boySkinPrefab), (popup.girlRootTran!, record.girlSkinPrefab) })
+        {
+            var template = SkinTemplateLibrary.Instance.GetTemplate(prefab)!;
+            var parts = template.transform.children.Where(c => c.name != "Armature" && c.thingum.activeSelf).Select(c => c.name);
+            Assert.Equal(parts.Append("Armature").Order(), model.children.Select(c => c.name).Order());
+            var armature = model.Find("Armature")!;
+            foreach (var part in model.children.Where(c => c != armature))
+            {
+                Assert.NotEqual(0, camera.cullingMask & (1 << part.thingum.layer));
+                var skin = part.thingum.GetComponent<SkinnedMeshRenderer>()!;
+                Assert.All(skin.bones, b => Assert.True(b.IsChildOf(armature)));
+                if (part.thingum.GetComponent<BoneFollower>() is { } rider) Assert.True(rider.bone!.IsChildOf(armature));
+            }
+        }
+    }
+
     // ---- the rewarded-ad contract ----
 
     private void PrepareRewarded(AdOutcome outcome)

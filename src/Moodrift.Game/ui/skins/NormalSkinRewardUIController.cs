@@ -45,7 +45,7 @@ public sealed class NormalSkinRewardUIController : Component
     private void Dress(Transform? root, string prefabName)
     {
         if (root is null) return;
-        var template = GameHost.Require().Services.GetOrAdd<SkinTemplateLibrary>().GetTemplate(prefabName);
+        var template = SkinTemplateLibrary.Instance.GetTemplate(prefabName);
         if (template is null) return;
         ChangeSkin(root, template);
     }
