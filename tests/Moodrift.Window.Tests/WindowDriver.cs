@@ -133,7 +133,11 @@ public static class WindowDriver
         var offer = UIManager.Instance!.specialSkinRewardUiRoot!;
         bool AtHome() => GameManager.Instance!.State == GameManager.GameState.AtHome && !CoverShown() && !UIManager.Instance!.IsLoadFading;
         if (!RunUntil(window, host, () => AtHome() || offer.activeSelf, seconds)) return false;
-        if (offer.activeSelf) Tap(window, host, "SpecialRefuseButton");
+        if (offer.activeSelf)
+        {
+            RunFrames(window, host, 30); // the offer pops in first
+            Tap(window, host, "SpecialRefuseButton");
+        }
         return RunUntil(window, host, AtHome, seconds);
     }
 

@@ -237,8 +237,8 @@ public static class OutfitRewardScreens
         get.transform.DOScale(1.05f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
 
         // Under the card, on the dimmed backdrop: easy to find, but no match for the GET button.
-        var refuse = UiFactory.CreateButton(screen + "RefuseButton", card, "No thanks", Color.clear, Color.white.WithAlpha(0.85f), 40f).Localize(refuseKey);
-        refuse.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, -120), new Vector2(320, 80));
+        var refuse = UiFactory.CreateButton(screen + "RefuseButton", card, "No thanks", BootScreens.Ink.WithAlpha(0.55f), Color.white.WithAlpha(0.9f), 36f, cornerRadius: 200f).Localize(refuseKey);
+        refuse.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, -112), new Vector2(300, 76));
         refuse.GetComponent<Shadow>()!.enabled = false;
         return (get, refuse);
     }
