@@ -50,9 +50,10 @@ public class ObstacleStagesWindowTests
             RunFrames(window, host, 30);
             var win = Capture(window, host, $"obstacle-{tag}-win.png");
             Assert.True(RunUntil(window, host, () => UIManager.Instance!.winUIRoot!.activeSelf, 5f), "the win screen never showed");
-            // The plain collect pops in after a moment and goes home.
+            // The plain collect pops in after a moment and goes home, past the outfit screens.
             RunFrames(window, host, (int)(ResultUIController.NormalButtonDelay / Dt) + 30);
             Tap(window, host, "NormalCollectButton");
+            Assert.True(RunChainHome(window, host), "the collect did not lead home");
 
             Start(window, host, stage);
             PressOk(window, host);
