@@ -77,7 +77,7 @@ public static class OutfitRewardScreens
         var backdrop = Backdrop("NormalSkinRewardBackdrop", root);
         var popup = UiFactory.CreateStretched("NormalSkinRewardUI", root);
         var controller = popup.thingum.AddComponent<NormalSkinRewardUIController>();
-        var card = Card(popup.transform, "Card", new Vector2(0.5f, 0.54f), new Vector2(640, 900));
+        var card = Card(popup.transform, "Card", new Vector2(0.5f, 0.53f), new Vector2(640, 980));
         card.thingum.AddComponent<UIPopup>().popupTime = 0.35f;
         Ribbon(card.transform, "outfit.reward.title", "NEW OUTFIT!");
 
@@ -157,7 +157,7 @@ public static class OutfitRewardScreens
         var backdrop = Backdrop("SpecialSkinRewardBackdrop", root);
         var offer = UiFactory.CreateStretched("SpecialSkinRewardUI", root);
         var controller = offer.thingum.AddComponent<SpecialSkinRewardUIController>();
-        var card = Card(offer.transform, "Card", new Vector2(0.5f, 0.54f), new Vector2(640, 860));
+        var card = Card(offer.transform, "Card", new Vector2(0.5f, 0.53f), new Vector2(640, 940));
         card.thingum.AddComponent<UIPopup>().popupTime = 0.35f;
         Ribbon(card.transform, "outfit.special.title", "SPECIAL OUTFIT");
 
@@ -169,7 +169,7 @@ public static class OutfitRewardScreens
         preview.preserveAspect = true;
         preview.raycastTarget = false;
         var body = UiFactory.CreateText("Body", card.transform, "", 32, BootScreens.Ink.WithAlpha(0.7f), FontStyle.Bold).Localize("outfit.special.body");
-        body.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(540, 50));
+        body.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(540, 50));
 
         var (get, refuse) = Buttons(card.transform, "Special", "outfit.special.get", "outfit.special.refuse");
         controller.skinCollection = skins;
@@ -221,11 +221,11 @@ public static class OutfitRewardScreens
         outline.effectDistance = new Vector2(3f, 3f);
     }
 
-    /// <summary>The big GET button with its video badge at the card's foot, and the quiet refusal under the card.</summary>
+    /// <summary>The big GET button with its video badge near the card's foot, and the quiet refusal under it.</summary>
     private static (Button get, Button refuse) Buttons(Transform card, string screen, string getKey, string refuseKey)
     {
         var get = UiFactory.CreateButton(screen + "GetButton", card, "GET", BootScreens.Mint, Color.white, 60f, cornerRadius: 200f).Localize(getKey);
-        get.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(440, 124));
+        get.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(440, 124));
         var label = get.transform.Find("Label")!.thingum.GetComponent<RectTransform>()!;
         label.Stretch(110, 0, 40, 0);
         var badge = UiFactory.CreateImage("VideoBadge", get.transform, Color.white, 200f);
@@ -236,9 +236,9 @@ public static class OutfitRewardScreens
         play.raycastTarget = false;
         get.transform.DOScale(1.05f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
 
-        // Under the card, on the dimmed backdrop: easy to find, but no match for the GET button.
-        var refuse = UiFactory.CreateButton(screen + "RefuseButton", card, "No thanks", BootScreens.Ink.WithAlpha(0.55f), Color.white.WithAlpha(0.9f), 36f, cornerRadius: 200f).Localize(refuseKey);
-        refuse.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, -112), new Vector2(300, 76));
+        // Easy to find, but no match for the GET button.
+        var refuse = UiFactory.CreateButton(screen + "RefuseButton", card, "No thanks", new Color(0.9f, 0.9f, 0.94f), BootScreens.Ink.WithAlpha(0.7f), 32f, cornerRadius: 200f).Localize(refuseKey);
+        refuse.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(300, 76));
         refuse.GetComponent<Shadow>()!.enabled = false;
         return (get, refuse);
     }
