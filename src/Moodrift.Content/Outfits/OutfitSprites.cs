@@ -26,17 +26,14 @@ public static class OutfitSprites
         }
     }
 
-    /// <summary>Draws the records' pictures on one thread-pool thread, one after another, so the boot's own work
-    /// (which may still be making heads on the pool) keeps the other cores.</summary>
+    /// <summary>Draws the records' pictures on the thread pool, each on its own, icons first: the home screen's shop
+    /// shows the icons in its first frame. (When the boot builds its scene the heads are made, so the cores are free.)</summary>
     public static Task Prewarm(CharacterSkinCollection collection)
     {
-        var pictures = collection.characterSkinInfos
-            .SelectMany(i => new[] { i.skinIcon?.drawn, i.skinPreview?.drawn })
+        var pictures = collection.characterSkinInfos.Select(i => i.skinIcon?.drawn)
+            .Concat(collection.characterSkinInfos.Select(i => i.skinPreview?.drawn))
             .OfType<DrawnPicture>().Distinct().ToArray();
-        return Task.Run(() =>
-        {
-            foreach (var p in pictures) _ = p.pixels;
-        });
+        return Task.WhenAll(pictures.Select(p => p.Prewarm()));
     }
 
     /// <summary>Starts <see cref="Prewarm"/> when the home scene (where the shop opens) has first loaded, after the
