@@ -123,7 +123,7 @@ public static class OutfitPortrait
             }
         if (d.hair == HairStyle.Ponytail)
             Add(p => Ellipse(p - new Vector2(0.5f, 1.75f), new Vector2(0.12f, 0.28f)), Shade(look.hair, 0.9f));
-        if (d.hair is HairStyle.Bun && !d.classic || d.classic && d.girl)
+        if (d.hair == HairStyle.Bun)
             Add(p => Circle(p - new Vector2(0, 2.45f), 0.16f), look.hair);
         if (d.hair == HairStyle.Chignon)
             Add(p => Ellipse(p - new Vector2(0.36f, 1.72f), new Vector2(0.13f, 0.12f)), look.hair);
