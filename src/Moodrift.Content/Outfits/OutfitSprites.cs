@@ -36,19 +36,6 @@ public static class OutfitSprites
         return Task.WhenAll(pictures.Select(p => p.Prewarm()));
     }
 
-    /// <summary>Starts <see cref="Prewarm"/> when the home scene (where the shop opens) has first loaded, after the
-    /// start-up's own work on the thread pool.</summary>
-    public static void PrewarmOnceHomeIsUp(GameHost host, CharacterSkinCollection collection, string homeScene)
-    {
-        void OnLoaded(Scene scene, LoadSceneMode mode)
-        {
-            if (scene.name != homeScene) return;
-            host.Scenes.sceneLoaded -= OnLoaded;
-            _ = Prewarm(collection);
-        }
-        host.Scenes.sceneLoaded += OnLoaded;
-    }
-
     private static DrawnPicture Icon(OutfitDesign girl)
         => Pictures.GetOrAdd("icon:" + girl.prefabName, _ => new DrawnPicture(IconSize, size => OutfitPortrait.Draw(girl, size)));
 

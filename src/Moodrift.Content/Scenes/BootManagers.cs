@@ -22,7 +22,8 @@ public static class BootManagers
         gm.skinCollection = SkinDataCheck.Collection(Resources.Load<CharacterSkinCollection>("CharacterSkinCollection"), "CharacterSkinCollection");
         OutfitTemplate.RegisterAll(SkinTemplateLibrary.Instance, settings);
         OutfitSprites.Fill(gm.skinCollection);
-        OutfitSprites.PrewarmOnceHomeIsUp(GameHost.Require(), gm.skinCollection, SceneCatalog.Home);
+        // Drawn while the start-up waits for its settings, so the home screen's shop finds its icons made.
+        _ = OutfitSprites.Prewarm(gm.skinCollection);
         gm.bonusStageInterval = 4;
         gm.challengeStageInterval = 3;
         gm.isChallengeOn = true;
