@@ -74,5 +74,5 @@ public static class Kids
 
     /// <summary>Looks for children: short hair or pigtails, bright clothes.</summary>
     public static HeroLook Look(Color top, Color bottom, Color hair, bool girl)
-        => HeroLook.Heroine with { top = top, bottom = bottom, hair = hair, hairShine = Color.Lerp(hair, Color.white, 0.3f), bun = girl, longHair = false };
+        => HeroLook.Heroine with { top = top, bottom = bottom, hair = hair, hairShine = Color.Lerp(hair, Color.white, 0.3f), bun = girl, longHair = false, trousers = !girl };
 }

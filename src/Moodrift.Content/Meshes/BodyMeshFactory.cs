@@ -4,7 +4,7 @@ using S = Moodrift.Content.CartoonSkeleton;
 
 namespace Moodrift.Content;
 
-/// <summary>A simple stylised body for the big-headed cartoon people: neck, top, skirt, arms, legs and shoes, in world
+/// <summary>A simple stylised body for the big-headed cartoon people: neck, top, skirt or trousers, arms, legs and shoes, in world
 /// units with the feet on y = 0, skinned to the <see cref="CartoonSkeleton"/>. Limbs are rigid capsules that meet at
 /// round joints, so elbows and knees bend cleanly; the top bends softly between hips, spine and chest. The head sits on
 /// top at <see cref="HeadCentre"/>.</summary>
@@ -39,19 +39,23 @@ public static class BodyMeshFactory
             new Vector2(1.43f, 0f),
         }, 0.72f, 24, y => y < 0.86f ? shade : look.top);
         for (int i = top; i < b.VertexCount; i++) weights.Add(TorsoWeight(b.Positions[i].Y));
-        b.Lathe(Vector3.Zero, new[]
-        {
-            new Vector2(0.5f, 0f), new Vector2(0.5f, 0.36f), new Vector2(0.56f, 0.37f), new Vector2(0.7f, 0.3f),
-            new Vector2(0.84f, 0.24f), new Vector2(0.9f, 0.21f), new Vector2(0.9f, 0f),
-        }, 0.8f, 24, _ => look.bottom);
+        if (look.trousers) TrouserSeat(b, look.bottom);
+        else
+            b.Lathe(Vector3.Zero, new[]
+            {
+                new Vector2(0.5f, 0f), new Vector2(0.5f, 0.36f), new Vector2(0.56f, 0.37f), new Vector2(0.7f, 0.3f),
+                new Vector2(0.84f, 0.24f), new Vector2(0.9f, 0.21f), new Vector2(0.9f, 0f),
+            }, 0.8f, 24, _ => look.bottom);
         Rigid(S.Hips);
+        var leg = look.trousers ? look.bottom : look.skin;
+        float legRadius = look.trousers ? TrouserLegRadius : 0.07f;
         for (int i = 0; i < 2; i++)
         {
             bool right = i == 1;
             float s = right ? -1f : 1f;
-            b.Capsule(new Vector3(s * 0.1f, 0.8f, 0), new Vector3(s * 0.1f, 0.44f, 0), 0.07f, look.skin);
+            b.Capsule(new Vector3(s * 0.1f, 0.8f, 0), new Vector3(s * 0.1f, 0.44f, 0), legRadius, leg);
             Rigid(S.Side(S.LeftThigh, right));
-            b.Capsule(new Vector3(s * 0.1f, 0.44f, 0), new Vector3(s * 0.1f, 0.1f, 0), 0.065f, look.skin);
+            b.Capsule(new Vector3(s * 0.1f, 0.44f, 0), new Vector3(s * 0.1f, 0.1f, 0), legRadius - 0.005f, leg);
             Rigid(S.Side(S.LeftShin, right));
             b.Ellipsoid(new Vector3(s * 0.1f, 0.055f, 0.04f), new Vector3(0.08f, 0.06f, 0.13f), look.shoes);
             Rigid(S.Side(S.LeftFoot, right));
@@ -62,10 +66,27 @@ public static class BodyMeshFactory
             b.Ellipsoid(new Vector3(s * 0.365f, 0.79f, 0.035f), new Vector3(0.06f, 0.075f, 0.05f), look.skin);
             Rigid(S.Side(S.LeftHand, right));
         }
-        var mesh = b.ToMesh("Body_Girl");
+        var mesh = b.ToMesh(look.trousers ? "Body_Boy" : "Body_Girl");
         mesh.boneWeights = weights.ToArray();
         mesh.bindposes = S.BindPoses;
         return mesh;
+    }
+
+    /// <summary>The thigh's radius in trousers, loose enough to hide the leg; the shin's is a little less.</summary>
+    internal const float TrouserLegRadius = 0.082f;
+
+    /// <summary>The seat of trousers or shorts: a short rounded piece round the hips that the legs hang from. Rigid on
+    /// the hips; the caller assigns the weights.</summary>
+    internal static void TrouserSeat(MeshBuilder b, Color color)
+    {
+        // Wider than the top's hem below it and well inside the top above, so the two never graze each other.
+        var seam = color * 0.8f;
+        seam.a = 1f;
+        b.Lathe(Vector3.Zero, new[]
+        {
+            new Vector2(0.64f, 0f), new Vector2(0.65f, 0.15f), new Vector2(0.7f, 0.225f), new Vector2(0.78f, 0.235f),
+            new Vector2(0.8f, 0.228f), new Vector2(0.84f, 0.17f), new Vector2(0.85f, 0f),
+        }, 0.72f, 28, h => h > 0.79f ? seam : color);
     }
 
     /// <summary>The top follows the hips at the waist, the spine at the belly and the chest above, blended across each

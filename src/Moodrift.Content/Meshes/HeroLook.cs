@@ -20,6 +20,8 @@ public sealed record HeroLook
     public bool bun { get; init; } = true;
     /// <summary>Longer hair reaching the neck, or a short crop.</summary>
     public bool longHair { get; init; } = true;
+    /// <summary>Trousers down to the shoes, or a skirt over bare legs.</summary>
+    public bool trousers { get; init; }
 
     /// <summary>The heroine in her everyday clothes.</summary>
     public static readonly HeroLook Heroine = new();

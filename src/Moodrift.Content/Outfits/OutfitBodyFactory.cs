@@ -249,15 +249,9 @@ public static class OutfitBodyFactory
         body.Rigid(S.Hips);
     }
 
-    /// <summary>The seat of trousers or shorts: a short rounded piece round the hips that the legs hang from.</summary>
     private static void Seat(Body body, Color color)
     {
-        // Wider than the top's hem below it and well inside the top above, so the two never graze each other.
-        body.b.Lathe(Vector3.Zero, new[]
-        {
-            new Vector2(0.64f, 0f), new Vector2(0.65f, 0.15f), new Vector2(0.7f, 0.225f), new Vector2(0.78f, 0.235f),
-            new Vector2(0.8f, 0.228f), new Vector2(0.84f, 0.17f), new Vector2(0.85f, 0f),
-        }, TorsoDepth, 28, h => h > 0.79f ? Shade(color, 0.8f) : color);
+        BodyMeshFactory.TrouserSeat(body.b, color);
         body.Rigid(S.Hips);
     }
 
@@ -274,7 +268,7 @@ public static class OutfitBodyFactory
         var thighColor = d.bottom is BottomStyle.Trousers ? look.bottom : look.skin;
         var shinColor = d.bottom is BottomStyle.Trousers ? look.bottom : look.skin;
         Func<Vector3, Color> Striped(Color c) => o => suit && MathF.Abs(o.X) > 0.8f && MathF.Sign(o.X) == s ? d.accent : c;
-        float legRadius = d.bottom is BottomStyle.Trousers ? 0.082f : 0.07f;
+        float legRadius = d.bottom is BottomStyle.Trousers ? BodyMeshFactory.TrouserLegRadius : 0.07f;
         if (d.bottom is BottomStyle.Shorts)
         {
             b.Capsule(new Vector3(s * 0.11f, 0.78f, 0), new Vector3(s * 0.115f, 0.62f, 0), 0.092f, look.bottom);

@@ -16,7 +16,7 @@ public static class OutfitCatalog
     {
         // ---- everyday ----
         new() { prefabName = "girl_casual", girl = true, look = Girl, classic = true, hair = HairStyle.Bun },
-        new() { prefabName = "boy_casual", girl = false, look = Boy, classic = true, hair = HairStyle.Crop, bottom = BottomStyle.Shorts },
+        new() { prefabName = "boy_casual", girl = false, look = Boy, classic = true, hair = HairStyle.Crop, bottom = BottomStyle.Trousers },
 
         // ---- normal outfits ----
         new()

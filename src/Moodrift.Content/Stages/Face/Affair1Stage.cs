@@ -14,7 +14,7 @@ public static class Affair1Stage
     public const float IntroLength = 6f;
 
     private static readonly HeroLook Heroine = HeroLook.Heroine with { top = new(0.55f, 0.75f, 0.95f), bottom = new(0.95f, 0.95f, 0.97f) };
-    private static readonly HeroLook Boyfriend = HeroLook.Heroine with { top = new(0.35f, 0.6f, 0.35f), bottom = new(0.25f, 0.25f, 0.35f), hair = new(0.2f, 0.14f, 0.1f), bun = false, longHair = false };
+    private static readonly HeroLook Boyfriend = HeroLook.Heroine with { top = new(0.35f, 0.6f, 0.35f), bottom = new(0.25f, 0.25f, 0.35f), hair = new(0.2f, 0.14f, 0.1f), bun = false, longHair = false, trousers = true };
     private static readonly HeroLook Date = HeroLook.Heroine with { top = new(0.85f, 0.25f, 0.35f), bottom = new(0.2f, 0.2f, 0.25f), hair = new(0.12f, 0.1f, 0.1f), hairShine = new(0.3f, 0.25f, 0.25f), bun = false };
 
     public static void Build(Scene scene)

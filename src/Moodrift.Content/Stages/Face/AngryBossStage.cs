@@ -20,6 +20,7 @@ public static class AngryBossStage
         iris = new(0.3f, 0.25f, 0.2f),
         bun = false,
         longHair = false,
+        trousers = true,
     };
 
     public static void Build(Scene scene)

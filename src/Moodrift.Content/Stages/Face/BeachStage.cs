@@ -18,7 +18,7 @@ public static class BeachStage
     public const float FailShowLength = 4.5f;
 
     private static readonly HeroLook Swimsuit = HeroLook.Heroine with { top = new(1f, 0.84f, 0.3f), bottom = new(1f, 0.84f, 0.3f), shoes = new(0.98f, 0.6f, 0.3f), hairTie = new(0.25f, 0.7f, 0.85f) };
-    private static readonly HeroLook Boyfriend = HeroLook.Heroine with { top = new(0.3f, 0.62f, 0.9f), bottom = new(0.95f, 0.45f, 0.3f), hair = new(0.22f, 0.16f, 0.12f), bun = false, longHair = false };
+    private static readonly HeroLook Boyfriend = HeroLook.Heroine with { top = new(0.3f, 0.62f, 0.9f), bottom = new(0.95f, 0.45f, 0.3f), hair = new(0.22f, 0.16f, 0.12f), bun = false, longHair = false, trousers = true };
     private static readonly HeroLook Stranger = HeroLook.Heroine with { top = new(0.9f, 0.3f, 0.55f), bottom = new(0.9f, 0.3f, 0.55f), hair = new(0.95f, 0.8f, 0.45f), hairShine = new(1f, 0.92f, 0.65f), bun = false };
 
     public static void Build(Scene scene)

@@ -20,6 +20,7 @@ public static class BedroomKissStage
         iris = new(0.35f, 0.25f, 0.18f),
         bun = false,
         longHair = false,
+        trousers = true,
     };
 
     private static readonly HeroLook Brother = Date with { top = new(0.95f, 0.4f, 0.3f), hair = new(0.34f, 0.21f, 0.15f), skin = new(1f, 0.84f, 0.74f) };

@@ -22,6 +22,7 @@ public static class BedroomLoveAffairStage
         hairShine = new(0.35f, 0.25f, 0.2f),
         bun = false,
         longHair = false,
+        trousers = true,
     };
 
     public static void Build(Scene scene)

@@ -38,6 +38,7 @@ public static class Bonus01Stage
         hairShine = new(0.98f, 0.8f, 0.5f),
         bun = false,
         longHair = false,
+        trousers = true,
     };
 
     private static readonly Color[] PartyColours =

@@ -15,7 +15,7 @@ public static class CruiseStage
     public const float FailShowLength = 4f;
 
     private static readonly HeroLook Dress = HeroLook.Heroine with { top = new(0.98f, 0.95f, 0.9f), bottom = new(0.98f, 0.95f, 0.9f), hairTie = new(0.95f, 0.55f, 0.3f) };
-    private static readonly HeroLook Suit = HeroLook.Heroine with { top = new(0.16f, 0.2f, 0.35f), bottom = new(0.14f, 0.16f, 0.26f), hair = new(0.18f, 0.13f, 0.1f), bun = false, longHair = false };
+    private static readonly HeroLook Suit = HeroLook.Heroine with { top = new(0.16f, 0.2f, 0.35f), bottom = new(0.14f, 0.16f, 0.26f), hair = new(0.18f, 0.13f, 0.1f), bun = false, longHair = false, trousers = true };
 
     public static void Build(Scene scene)
     {

@@ -9,7 +9,7 @@ public static class Funeral2Stage
 {
     public const string Name = "Funeral2";
 
-    private static readonly HeroLook Mourner = HeroLook.HeroineMourning with { hair = new(0.15f, 0.12f, 0.1f), bun = false, longHair = false };
+    private static readonly HeroLook Mourner = HeroLook.HeroineMourning with { hair = new(0.15f, 0.12f, 0.1f), bun = false, longHair = false, trousers = true };
     private static readonly HeroLook MournerGrey = HeroLook.HeroineMourning with { hair = new(0.6f, 0.6f, 0.62f), hairShine = new(0.8f, 0.8f, 0.82f), bun = true };
 
     public static void Build(Scene scene)

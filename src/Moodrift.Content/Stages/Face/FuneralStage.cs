@@ -12,7 +12,7 @@ public static class FuneralStage
 {
     public const string Name = "Funeral";
 
-    private static readonly HeroLook Mourner = HeroLook.HeroineMourning with { bun = false, longHair = false, hair = new(0.2f, 0.15f, 0.12f) };
+    private static readonly HeroLook Mourner = HeroLook.HeroineMourning with { bun = false, longHair = false, trousers = true, hair = new(0.2f, 0.15f, 0.12f) };
     private static readonly HeroLook MournerLong = HeroLook.HeroineMourning with { hair = new(0.55f, 0.35f, 0.2f), hairShine = new(0.7f, 0.5f, 0.32f) };
     private static readonly HeroLook MournerGrey = HeroLook.HeroineMourning with
     {
@@ -22,12 +22,12 @@ public static class FuneralStage
     private static readonly HeroLook MournerSuit = HeroLook.HeroineMourning with
     {
         top = new(0.24f, 0.25f, 0.28f), bottom = new(0.2f, 0.2f, 0.23f), skin = new(0.86f, 0.66f, 0.52f),
-        hair = new(0.1f, 0.08f, 0.07f), bun = false, longHair = false,
+        hair = new(0.1f, 0.08f, 0.07f), bun = false, longHair = false, trousers = true,
     };
     private static readonly HeroLook Vicar = HeroLook.HeroineMourning with
     {
         top = new(0.1f, 0.1f, 0.12f), bottom = new(0.1f, 0.1f, 0.12f), skin = new(0.97f, 0.8f, 0.7f),
-        hair = new(0.85f, 0.85f, 0.86f), hairShine = Color.white, bun = false, longHair = false,
+        hair = new(0.85f, 0.85f, 0.86f), hairShine = Color.white, bun = false, longHair = false, trousers = true,
     };
 
     private static readonly (int shape, float weight)[] Grieving =

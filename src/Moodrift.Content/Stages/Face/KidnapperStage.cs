@@ -17,7 +17,7 @@ public static class KidnapperStage
     private static readonly HeroLook Crook = HeroLook.Heroine with
     {
         skin = new(0.93f, 0.78f, 0.66f), top = new(0.15f, 0.15f, 0.18f), bottom = new(0.2f, 0.2f, 0.24f),
-        hair = new(0.12f, 0.12f, 0.14f), hairShine = new(0.25f, 0.25f, 0.3f), bun = false, longHair = false,
+        hair = new(0.12f, 0.12f, 0.14f), hairShine = new(0.25f, 0.25f, 0.3f), bun = false, longHair = false, trousers = true,
     };
     private static readonly HeroLook Boy = Kids.Look(new(0.95f, 0.35f, 0.3f), new(0.25f, 0.35f, 0.6f), new(0.3f, 0.2f, 0.12f), girl: false);
 

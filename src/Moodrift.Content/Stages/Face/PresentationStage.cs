@@ -9,9 +9,9 @@ public static class PresentationStage
 {
     public const string Name = "Presentation";
 
-    private static readonly HeroLook BossA = HeroLook.Heroine with { top = new(0.25f, 0.3f, 0.45f), bottom = new(0.2f, 0.22f, 0.3f), hair = new(0.2f, 0.16f, 0.14f), bun = false, longHair = false };
+    private static readonly HeroLook BossA = HeroLook.Heroine with { top = new(0.25f, 0.3f, 0.45f), bottom = new(0.2f, 0.22f, 0.3f), hair = new(0.2f, 0.16f, 0.14f), bun = false, longHair = false, trousers = true };
     private static readonly HeroLook BossB = HeroLook.Heroine with { top = new(0.55f, 0.25f, 0.3f), bottom = new(0.25f, 0.22f, 0.26f), hair = new(0.7f, 0.55f, 0.3f), hairShine = new(0.9f, 0.78f, 0.5f) };
-    private static readonly HeroLook BossC = HeroLook.Heroine with { top = new(0.3f, 0.45f, 0.4f), bottom = new(0.2f, 0.25f, 0.25f), hair = new(0.55f, 0.55f, 0.58f), hairShine = new(0.75f, 0.75f, 0.78f), bun = false, longHair = false };
+    private static readonly HeroLook BossC = HeroLook.Heroine with { top = new(0.3f, 0.45f, 0.4f), bottom = new(0.2f, 0.25f, 0.25f), hair = new(0.55f, 0.55f, 0.58f), hairShine = new(0.75f, 0.75f, 0.78f), bun = false, longHair = false, trousers = true };
 
     public static void Build(Scene scene)
     {

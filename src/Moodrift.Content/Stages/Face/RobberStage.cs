@@ -20,6 +20,7 @@ public static class RobberStage
         iris = new(0.3f, 0.22f, 0.15f),
         bun = false,
         longHair = false,
+        trousers = true,
     };
 
     private static readonly HeroLook Shopkeeper = HeroLook.Heroine with { top = new(0.98f, 0.75f, 0.35f), bottom = new(0.35f, 0.3f, 0.45f) };

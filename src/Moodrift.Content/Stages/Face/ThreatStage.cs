@@ -14,7 +14,7 @@ public static class ThreatStage
     public const float IntroLength = 5f;
 
     private static readonly HeroLook Pupil = HeroLook.Heroine with { top = new(0.95f, 0.95f, 0.97f), bottom = new(0.25f, 0.3f, 0.55f), hairTie = new(0.9f, 0.25f, 0.3f) };
-    private static readonly HeroLook Bully = HeroLook.Heroine with { top = new(0.75f, 0.15f, 0.15f), bottom = new(0.2f, 0.2f, 0.22f), hair = new(0.1f, 0.08f, 0.08f), hairShine = new(0.2f, 0.18f, 0.18f), skin = new(0.92f, 0.74f, 0.6f), bun = false, longHair = false };
+    private static readonly HeroLook Bully = HeroLook.Heroine with { top = new(0.75f, 0.15f, 0.15f), bottom = new(0.2f, 0.2f, 0.22f), hair = new(0.1f, 0.08f, 0.08f), hairShine = new(0.2f, 0.18f, 0.18f), skin = new(0.92f, 0.74f, 0.6f), bun = false, longHair = false, trousers = true };
 
     public static void Build(Scene scene)
     {

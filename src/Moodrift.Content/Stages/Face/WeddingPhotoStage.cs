@@ -30,13 +30,14 @@ public static class WeddingPhotoStage
         hair = new(0.2f, 0.14f, 0.1f),
         bun = false,
         longHair = false,
+        trousers = true,
     };
     private static readonly (string id, HeroLook look, Vector3 feet, float yaw)[] Guests =
     {
         ("Mother", HeroLook.Heroine with { top = new(0.55f, 0.65f, 0.9f), bottom = new(0.4f, 0.45f, 0.7f), hair = new(0.6f, 0.58f, 0.6f), hairShine = new(0.8f, 0.8f, 0.82f) }, new Vector3(-1.6f, 0, -0.45f), 12f),
-        ("BestMan", HeroLook.Heroine with { top = new(0.3f, 0.32f, 0.4f), bottom = new(0.22f, 0.22f, 0.28f), skin = new(0.72f, 0.52f, 0.4f), hair = new(0.06f, 0.05f, 0.05f), bun = false, longHair = false }, new Vector3(1.65f, 0, -0.4f), -12f),
+        ("BestMan", HeroLook.Heroine with { top = new(0.3f, 0.32f, 0.4f), bottom = new(0.22f, 0.22f, 0.28f), skin = new(0.72f, 0.52f, 0.4f), hair = new(0.06f, 0.05f, 0.05f), bun = false, longHair = false, trousers = true }, new Vector3(1.65f, 0, -0.4f), -12f),
         ("Bridesmaid", HeroLook.Heroine with { top = new(1f, 0.7f, 0.78f), bottom = new(1f, 0.7f, 0.78f), hair = new(0.9f, 0.7f, 0.4f), hairShine = new(1f, 0.85f, 0.6f) }, new Vector3(-2.7f, 0, -0.1f), 22f),
-        ("Uncle", HeroLook.Heroine with { top = new(0.45f, 0.3f, 0.25f), bottom = new(0.3f, 0.25f, 0.22f), hair = new(0.5f, 0.5f, 0.5f), bun = false, longHair = false }, new Vector3(2.75f, 0, -0.05f), -22f),
+        ("Uncle", HeroLook.Heroine with { top = new(0.45f, 0.3f, 0.25f), bottom = new(0.3f, 0.25f, 0.22f), hair = new(0.5f, 0.5f, 0.5f), bun = false, longHair = false, trousers = true }, new Vector3(2.75f, 0, -0.05f), -22f),
     };
 
     private static readonly Color SkyBlue = new(0.62f, 0.82f, 0.98f);
@@ -70,7 +71,7 @@ public static class WeddingPhotoStage
 
         // The photographer in front, behind his camera on its tripod; he stays for the whole day.
         var camSpot = new Vector3(-0.9f, 1.8f, 4.95f);
-        var photographer = Props.Person("Photographer", set, HeroLook.Heroine with { top = new(0.3f, 0.55f, 0.45f), bottom = new(0.3f, 0.3f, 0.35f), bun = false, longHair = false },
+        var photographer = Props.Person("Photographer", set, HeroLook.Heroine with { top = new(0.3f, 0.55f, 0.45f), bottom = new(0.3f, 0.3f, 0.35f), bun = false, longHair = false, trousers = true },
             new Vector3(-0.9f, 0, 5.6f), 170f, (HeadShapes.MouthSmile, 60));
         photographer.AddComponent<Animator>().runtimeAnimatorController = CartoonControllers.Cast;
         Props.Post("Tripod", set, new Vector3(-0.9f, 0, 4.95f), 0.03f, 1.7f, new Color(0.2f, 0.2f, 0.22f));

@@ -16,6 +16,7 @@ public static class HeroLooks
         lips = new(0.8f, 0.45f, 0.45f),
         bun = false,
         longHair = false,
+        trousers = true,
     };
 
     /// <summary>The girlfriend, in a red dress.</summary>
