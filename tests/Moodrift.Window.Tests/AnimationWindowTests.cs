@@ -21,11 +21,7 @@ public class AnimationWindowTests
         var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
         try
         {
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome
-                && SceneManager.GetSceneByName(SceneCatalog.Home) is not null && !CoverShown(), 20f), "never reached the home screen");
+            BootToHome(window, host);
             var animator = EngineObject.FindFirstObjectByType<Animator>();
             Assert.NotNull(animator);
             Assert.Equal("Idle", animator!.currentStateName);

@@ -26,10 +26,7 @@ public class BespokeFaceStagesWindowTests
         var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
         try
         {
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            BootToHome(window, host);
             foreach (var stage in new[] { BabysitterStage.Name, FuneralStage.Name })
                 foreach (bool won in new[] { true, false })
                     PlayToResult(window, host, stage, won, $"{width}x{height}");

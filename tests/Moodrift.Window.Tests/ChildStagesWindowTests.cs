@@ -29,10 +29,7 @@ public class ChildStagesWindowTests
         var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
         try
         {
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            BootToHome(window, host);
             foreach (var stage in Stages)
                 foreach (bool won in new[] { true, false })
                     PlayToResult(window, host, stage, won, $"{width}x{height}");

@@ -25,10 +25,7 @@ public class IDPhotoWindowTests
         var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
         try
         {
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            BootToHome(window, host);
             var gm = GameManager.Instance!;
             var ui = UIManager.Instance!;
             SaveDataUtil.CurLevel = Array.IndexOf(StageLists.Normal, IDPhotoStage.Name);

@@ -34,10 +34,7 @@ public class ObstacleStagesWindowTests
         var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
         try
         {
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            BootToHome(window, host);
             string tag = $"{stage.ToLowerInvariant()}-{width}x{height}";
 
             var posing = Capture(window, host, $"obstacle-{tag}-posing.png");

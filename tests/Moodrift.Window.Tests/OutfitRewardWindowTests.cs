@@ -29,11 +29,7 @@ public class OutfitRewardWindowTests
         });
         try
         {
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome
-                && SceneManager.GetSceneByName(SceneCatalog.Home) is not null && !CoverShown(), 20f), "never reached the home screen");
+            BootToHome(window, host);
             RunFrames(window, host, 20);
             walk(window, host);
             Prefs.Save();

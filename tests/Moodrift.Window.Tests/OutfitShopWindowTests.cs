@@ -42,11 +42,7 @@ public class OutfitShopWindowTests
             host.Prefs.SetInt(Owned1, (int)SkinState.Unlocked);
             host.Prefs.SetInt(Owned2, (int)SkinState.Unlocked);
             host.Prefs.SetInt("Money", 2000);
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome
-                && SceneManager.GetSceneByName(SceneCatalog.Home) is not null && !CoverShown(), 20f), "never reached the home screen");
+            BootToHome(window, host);
             RunFrames(window, host, 20);
             var hero = EngineObject.FindFirstObjectByType<HeroIdle>()!.transform;
             var homeBefore = CaptureScene(window, host, "shop-hero-everyday.png");

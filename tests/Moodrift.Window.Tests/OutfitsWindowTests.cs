@@ -74,10 +74,7 @@ public class OutfitsWindowTests
         var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height, Prefs = new MemoryPrefsStore() });
         try
         {
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            BootToHome(window, host);
             var skins = GameManager.Instance!.skinCollection.characterSkinInfos.Where(s => s.skinType is SkinType.Normal or SkinType.Special).ToList();
 
             var shots = new List<Shot>();

@@ -155,10 +155,7 @@ public class PhotoShowsWindowTests
         var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
         try
         {
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            BootToHome(window, host);
             body(window, host, $"{width}x{height}");
             Assert.Empty(log.Errors);
         }

@@ -25,10 +25,7 @@ public class ShowsWindowTests
         var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
         try
         {
-            window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
-            Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome && !CoverShown(), 20f));
+            BootToHome(window, host);
             foreach (var (stage, _) in FaceStages.All)
             {
                 // Their own window tests: the stages with their own controllers, and the bonus booth, which is no normal stage.

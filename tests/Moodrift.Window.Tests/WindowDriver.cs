@@ -1,3 +1,5 @@
+using Moodrift.App;
+using Moodrift.Content;
 using Moodrift.Engine;
 using Moodrift.Engine.Raylib;
 using static Raylib_cs.Raylib;
@@ -54,6 +56,16 @@ public static class WindowDriver
         finger.Enqueue(at, false);
         RunFrames(window, host, 3);
         host.Input.Source = mouse;
+    }
+
+    /// <summary>Boots the real game in the window, as the app does, and runs it until the home screen is up and uncovered.</summary>
+    public static void BootToHome(RaylibWindow window, GameHost host)
+    {
+        window.Attach(host);
+        DesktopBackEnd.Install(host, window);
+        GameBoot.Start(host);
+        Assert.True(RunUntil(window, host, () => GameManager.Instance?.State == GameManager.GameState.AtHome
+            && SceneManager.GetSceneByName(SceneCatalog.Home) is not null && !CoverShown(), 20f), "never reached the home screen");
     }
 
     public static bool CoverShown() => UIManager.Instance?.fadeImg?.thingum.activeSelf ?? false;
