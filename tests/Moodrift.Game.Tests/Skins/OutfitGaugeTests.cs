@@ -47,6 +47,8 @@ public class OutfitGaugeTests : ScreensTest
 
         UI.ShowRewardUiOrGoHome();
         Assert.True(UI.skinPercentageUiRoot!.activeSelf, @case);
+        Assert.True(Gauge.fadeImgBottom!.thingum.activeSelf);
+        Assert.Equal(Gauge.fadeBgColor, Gauge.fadeImgBottom.color);
         Assert.Equal($"{before}%", Label.text);
         Assert.Equal(before / 100f, Gauge.skinPreviewImg!.fillAmount, 3);
         Assert.Same(preview, Gauge.skinPreviewImg.sprite);

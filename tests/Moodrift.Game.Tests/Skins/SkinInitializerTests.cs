@@ -68,20 +68,25 @@ public class SkinInitializerTests : GameTest
 
     private static MoodriftSettings Carrying(int n) => new() { girlHeadNamePrefix = Prefix, girlBlendShapeNum = n };
 
+    /// <summary>The boy's head prefix and count carry n; the girl's would carry nothing, under another name.</summary>
+    private static MoodriftSettings BoyCarrying(int n) => new()
+        { boyHeadNamePrefix = Prefix, boyBlendShapeNum = n, girlHeadNamePrefix = "Head_Other", girlBlendShapeNum = 0 };
+
     private static CharacterSkinCollection Outfits(params (string skin, string prefab)[] records) => new()
     {
-        characterSkinInfos = records.Select(r => new CharacterSkinInfo { skinName = r.skin, girlSkinPrefab = r.prefab }).ToArray(),
+        characterSkinInfos = records.Select(r => new CharacterSkinInfo { skinName = r.skin, girlSkinPrefab = r.prefab, boySkinPrefab = r.prefab }).ToArray(),
     };
 
     /// <summary>Builds the model with its dressing in a probe scene (as a stage build does) and runs a frame, so
     /// the parts taken off are gone.</summary>
-    private SkinInitializer DressedModel(MoodriftSettings settings, CharacterSkinCollection outfits, bool head = true, bool headActive = true)
+    private SkinInitializer DressedModel(MoodriftSettings settings, CharacterSkinCollection outfits, bool head = true, bool headActive = true, bool girl = true)
     {
         SkinInitializer? dressing = null;
         Host.Scenes.Registry.Register("DressProbe", _ =>
         {
             var model = Model(head: head, headActive: headActive);
             dressing = model.AddComponent<SkinInitializer>();
+            dressing.isGirl = girl;
             dressing.settings = settings;
             dressing.skinCollection = outfits;
         });
@@ -99,15 +104,16 @@ public class SkinInitializerTests : GameTest
     private static string[] Children(Transform t) => t.children.Select(c => c.name).ToArray();
 
     [Theory]
-    [InlineData(3, new[] { 10f, 20f, 30f, 4f, 5f })]
-    [InlineData(14, new[] { 10f, 20f, 30f, 40f, 50f })]   // more than the old head has: what it has
-    [InlineData(0, new[] { 1f, 2f, 3f, 4f, 5f })]
-    public void The_outfit_replaces_the_parts_on_the_models_own_bones_and_the_head_keeps_its_name_and_first_weights(int n, float[] weights)
+    [InlineData(3, new[] { 10f, 20f, 30f, 4f, 5f }, true)]
+    [InlineData(14, new[] { 10f, 20f, 30f, 40f, 50f }, true)]   // more than the old head has: what it has
+    [InlineData(0, new[] { 1f, 2f, 3f, 4f, 5f }, true)]
+    [InlineData(3, new[] { 10f, 20f, 30f, 4f, 5f }, false)]     // the boy: his own prefix and count
+    public void The_outfit_replaces_the_parts_on_the_models_own_bones_and_the_head_keeps_its_name_and_first_weights(int n, float[] weights, bool girl)
     {
         BootToHome();
         RegisterTemplates();
         SaveDataUtil.CurrentSkinName = "skin_1";
-        var dressing = DressedModel(Carrying(n), Outfits(("skin_1", "fx_dress")));
+        var dressing = DressedModel(girl ? Carrying(n) : BoyCarrying(n), Outfits(("skin_1", "fx_dress")), girl: girl);
         var model = dressing.transform;
 
         // The scarf (inactive) went with the old parts; the template's inactive cape was not copied.
