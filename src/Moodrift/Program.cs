@@ -38,7 +38,7 @@ public static class Program
         using var ownedWindow = window;
         var host = new GameHost(new GameHostOptions
         {
-            Prefs = new FilePrefsStore(DataPaths.SaveFile),
+            Prefs = new FilePrefsStore(DataPaths.SaveFile, writeInBackground: true),
             RealClock = () => Raylib_cs.Raylib.GetTime(),
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,

@@ -190,7 +190,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public void SetPaused(bool paused) => Lifecycle.BroadcastPause(paused);
 
-    /// <summary>Quits: tells everyone, tears every scene down and saves the store.</summary>
+    /// <summary>Quits: tells everyone, tears every scene down and saves the store, waiting for its last write.</summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -199,7 +199,7 @@ public sealed class GameHost : IDisposable
         catch (Exception e) { Debug.LogException(e); }
         try { Scenes.UnloadAll(); }
         catch (Exception e) { Debug.LogException(e); }
-        try { Prefs.Save(); }
+        try { Prefs.Flush(); }
         catch (Exception e) { Debug.LogException(e); }
         Scheduler.CancelAll();
         FrameProvider.Clear();

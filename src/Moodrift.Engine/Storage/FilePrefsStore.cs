@@ -9,7 +9,7 @@ namespace Moodrift.Engine;
 /// renamed over the old one, so a crash mid-save never leaves a half-written file. A file that cannot be read
 /// is moved aside (kept for inspection), logged, and the store starts from defaults; a file with a few bad values
 /// is copied aside and keeps its good ones. A save that fails is logged once and retried less and less often
-/// until it works again.</summary>
+/// until it works again. The game writes in the background; a quit waits for the last write.</summary>
 public sealed class FilePrefsStore : MemoryPrefsStore
 {
     /// <summary>Largest save read; a real one is a few kilobytes.</summary>
@@ -19,15 +19,24 @@ public sealed class FilePrefsStore : MemoryPrefsStore
     /// <summary>Longest wait between two tries of a failing save.</summary>
     public const double MaxRetrySeconds = 30;
 
+    /// <summary>Longest wait at quit for a background write that has not ended.</summary>
+    public static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(10);
+
     private readonly Func<double> _clock;
+    private readonly bool _writeInBackground;
+    private Task<Exception?>? _writing;
     private double _nextTry;
     private double _retryDelay;
 
     /// <param name="clock">Seconds, for the retry back-off; the process's own clock by default.</param>
-    public FilePrefsStore(string path, Func<double>? clock = null)
+    /// <param name="writeInBackground">Writes on the thread pool, so the frame that saves does not wait for the
+    /// disk (its flush can take tens of milliseconds). Otherwise each save is written in the call, so a stepped
+    /// test sees its outcome at once.</param>
+    public FilePrefsStore(string path, Func<double>? clock = null, bool writeInBackground = false)
     {
         FilePath = path;
         _clock = clock ?? (() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
+        _writeInBackground = writeInBackground;
         Load();
     }
 
@@ -105,7 +114,7 @@ public sealed class FilePrefsStore : MemoryPrefsStore
             Debug.LogError($"Save file '{FilePath}': {dropped.Count} value(s) of the wrong kind were skipped ({names}); the other values are kept (no copy of the original: {e.Message}).");
         }
         // The next save writes the cleaned values.
-        IsDirty = true;
+        Changed = true;
     }
 
     // Written straight from the tree: serializer options would build their reflection metadata on the first save.
@@ -116,17 +125,83 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         return stream.ToArray();
     }
 
+    /// <summary>Values not yet on disk: changed since the last write began, or a write still running.</summary>
+    public override bool IsDirty => Changed || _writing is not null;
+
+    /// <summary>Starts writing the values when they changed (in the background when the store was made so, else
+    /// here), unless a write is still running or a failing save waits out its back-off. One write runs at a time,
+    /// each with all the values as they are when it starts, so the last state always wins. A background write's
+    /// outcome is taken by the next call.</summary>
     public override void Save()
     {
-        if (!IsDirty) return;
-        double now = _clock();
-        if (IsSaveFailing && now < _nextTry) return;
+        if (_writing is { IsCompleted: true } done) Finish(done);
+        if (_writing is not null || !Changed) return;
+        if (IsSaveFailing && _clock() < _nextTry) return;
+        var bytes = Encode(ToJson());
+        Changed = false;
+        if (_writeInBackground) _writing = Task.Run(() => TryWrite(bytes));
+        else Settle(TryWrite(bytes));
+    }
+
+    /// <summary>Waits for the running write, then writes what changed since, here: at quit nothing may stay behind.
+    /// A write that hangs (a stalled disk) is given up after <see cref="FlushTimeout"/>; the old file stays whole.</summary>
+    public override void Flush()
+    {
+        if (!WaitForWrite(FlushTimeout))
+        {
+            Debug.LogError($"Save file '{FilePath}' is still being written after {FlushTimeout.TotalSeconds:0} s; quitting without waiting for it.");
+            return;
+        }
+        if (!Changed) return;
+        var bytes = Encode(ToJson());
+        Changed = false;
+        Settle(TryWrite(bytes));
+    }
+
+    /// <summary>Waits until the running background write (if any) has ended and takes its outcome; false when it
+    /// has not ended within <paramref name="timeout"/>.</summary>
+    public bool WaitForWrite(TimeSpan timeout)
+    {
+        if (_writing is not { } running) return true;
+        if (!running.Wait(timeout)) return false;
+        Finish(running);
+        return true;
+    }
+
+    private void Finish(Task<Exception?> write)
+    {
+        _writing = null;
+        Settle(write.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Takes a write's outcome on the calling (main) thread: a refused write keeps the values to be saved
+    /// and is tried again later, less and less often, said once; a write that works again says so.</summary>
+    private void Settle(Exception? refused)
+    {
+        if (refused is null)
+        {
+            if (IsSaveFailing) Debug.Log($"Save file '{FilePath}' is written again; progress is being saved.");
+            IsSaveFailing = false;
+            _retryDelay = 0;
+            return;
+        }
+        Changed = true;
+        if (!IsSaveFailing)
+            Debug.LogError($"Save file '{FilePath}' could not be written ({refused.Message}); progress is not being saved, retrying now and then.");
+        IsSaveFailing = true;
+        _retryDelay = _retryDelay <= 0 ? 1 : Math.Min(_retryDelay * 2, MaxRetrySeconds);
+        _nextTry = _clock() + _retryDelay;
+    }
+
+    /// <summary>Writes the bytes through a temporary file, flushed to the disk, then renamed over the save. Null
+    /// when it worked, else why the disk refused.</summary>
+    private Exception? TryWrite(byte[] bytes)
+    {
+        var temp = FilePath + ".tmp";
         try
         {
             var dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var temp = FilePath + ".tmp";
-            var bytes = Encode(ToJson());
             try
             {
                 using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -142,19 +217,11 @@ public sealed class FilePrefsStore : MemoryPrefsStore
                 TryDelete(temp);
                 throw;
             }
-            IsDirty = false;
-            if (IsSaveFailing) Debug.Log($"Save file '{FilePath}' is written again; progress is being saved.");
-            IsSaveFailing = false;
-            _retryDelay = 0;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the values dirty and try again later, less and less often; say so once.
-            if (!IsSaveFailing)
-                Debug.LogError($"Save file '{FilePath}' could not be written ({e.Message}); progress is not being saved, retrying now and then.");
-            IsSaveFailing = true;
-            _retryDelay = _retryDelay <= 0 ? 1 : Math.Min(_retryDelay * 2, MaxRetrySeconds);
-            _nextTry = now + _retryDelay;
+            return e;
         }
     }
 

@@ -13,9 +13,11 @@ public interface IPrefsStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
-    /// <summary>Values changed since the last save.</summary>
+    /// <summary>Values not yet on disk: changed since the last save, or still being written.</summary>
     bool IsDirty { get; }
     /// <summary>The last save failed: progress is not reaching the disk for now.</summary>
     bool IsSaveFailing { get; }
     void Save();
+    /// <summary>Saves and waits until the values are written (at quit, so nothing is lost).</summary>
+    void Flush();
 }

@@ -8,7 +8,10 @@ public class MemoryPrefsStore : IPrefsStore
 {
     protected readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
 
-    public bool IsDirty { get; protected set; }
+    /// <summary>Values changed since the last save began.</summary>
+    protected bool Changed { get; set; }
+
+    public virtual bool IsDirty => Changed;
 
     public bool IsSaveFailing { get; protected set; }
 
@@ -45,24 +48,26 @@ public class MemoryPrefsStore : IPrefsStore
         ArgumentNullException.ThrowIfNull(key);
         if (Values.TryGetValue(key, out var old) && old == v) return;
         Values[key] = v;
-        IsDirty = true;
+        Changed = true;
     }
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (Values.Remove(key)) IsDirty = true;
+        if (Values.Remove(key)) Changed = true;
     }
 
     public void DeleteAll()
     {
         if (Values.Count == 0) return;
         Values.Clear();
-        IsDirty = true;
+        Changed = true;
     }
 
-    public virtual void Save() => IsDirty = false;
+    public virtual void Save() => Changed = false;
+
+    public virtual void Flush() => Save();
 
     /// <summary>The store as JSON: { "ints": {...}, "floats": {...}, "strings": {...} }.</summary>
     protected JsonObject ToJson()

@@ -203,6 +203,65 @@ public class FilePrefsStoreTests : IDisposable
         Assert.Equal(40, new FilePrefsStore(Path.Combine(blocker, "prefs.json")).GetInt("Money"));
     }
 
+    [Fact]
+    public void Background_saves_keep_a_whole_file_at_every_moment_and_the_last_values_win()
+    {
+        var store = new FilePrefsStore(SavePath, writeInBackground: true);
+        for (int i = 1; i <= 200; i++)
+        {
+            store.SetInt("Money", i);
+            store.SetString("Note", new string('x', i));
+            store.Save();
+            if (File.Exists(SavePath)) Assert.InRange(new FilePrefsStore(SavePath).GetInt("Money"), 1, i);
+        }
+        // As the frames do: saving again takes a finished write's outcome and starts the next one.
+        Assert.True(SpinWait.SpinUntil(() => { store.Save(); return !store.IsDirty; }, TimeSpan.FromSeconds(10)));
+        var again = new FilePrefsStore(SavePath);
+        Assert.Equal(200, again.GetInt("Money"));
+        Assert.Equal(200, again.GetString("Note").Length);
+        Assert.Empty(_log.Errors);
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_refused_background_save_shows_as_failing_once_the_write_is_back_and_clears_when_the_disk_is()
+    {
+        var blocker = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocker, "");
+        double now = 0;
+        var store = new FilePrefsStore(Path.Combine(blocker, "prefs.json"), () => now, writeInBackground: true);
+        store.SetInt("Money", 40);
+        store.Save();
+        Assert.True(store.WaitForWrite(TimeSpan.FromSeconds(10)));
+        Assert.True(store.IsSaveFailing);
+        Assert.True(store.IsDirty);
+        Assert.Single(_log.Errors, e => e.Contains("could not be written", StringComparison.Ordinal));
+
+        // The disk is back: after the back-off the values refused before are written.
+        File.Delete(blocker);
+        now += FilePrefsStore.MaxRetrySeconds;
+        store.Save();
+        Assert.True(store.WaitForWrite(TimeSpan.FromSeconds(10)));
+        Assert.False(store.IsSaveFailing);
+        Assert.False(store.IsDirty);
+        Assert.Single(_log.Errors);
+        Assert.Equal(40, new FilePrefsStore(Path.Combine(blocker, "prefs.json")).GetInt("Money"));
+    }
+
+    [Fact]
+    public void Quitting_the_host_writes_what_changed_while_a_background_save_was_running()
+    {
+        var store = new FilePrefsStore(SavePath, writeInBackground: true);
+        var host = new GameHost(new GameHostOptions { Prefs = store });
+        store.SetInt("LevelNum", 1);
+        store.Save();
+        store.SetInt("LevelNum", 2);
+        store.Save(); // the first write may still run: this one waits for a later frame
+        host.Dispose();
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, new FilePrefsStore(SavePath).GetInt("LevelNum"));
+    }
+
     private static void Run(string file, params string[] args)
     {
         using var p = System.Diagnostics.Process.Start(file, args);

@@ -3,21 +3,38 @@ using Moodrift.Game.Tests.Core;
 
 namespace Moodrift.Game.Tests.Screens;
 
-/// <summary>A disk that refuses the save: the game plays on, says so quietly, and recovers.</summary>
-public sealed class SaveFailureNoticeTests : GameTest
+/// <summary>A disk that refuses the save: the game plays on, says so quietly, and recovers; with the save written
+/// in the call (<see cref="SaveFailureNoticeTests"/>) and in the background, as the game writes it
+/// (<see cref="SaveFailureNoticeInBackgroundTests"/>).</summary>
+public abstract class SaveFailureNoticeTestBase : GameTest
 {
-    private static readonly string Blocker = Path.Combine(Path.GetTempPath(), "moodrift-notice-" + Guid.NewGuid().ToString("N"));
+    private readonly FilePrefsStore _store;
+    private readonly string _blocker;
 
-    public SaveFailureNoticeTests()
-        : base(new FilePrefsStore(Path.Combine(MakeBlocker(), "prefs.json"), () => GameHost.Current?.Time.realtimeSinceStartup ?? 0))
+    protected SaveFailureNoticeTestBase(bool writeInBackground)
+        : base(new FilePrefsStore(Path.Combine(MakeBlocker(), "prefs.json"),
+            () => GameHost.Current?.Time.realtimeSinceStartup ?? 0, writeInBackground))
     {
+        _store = (FilePrefsStore)Host.Prefs;
+        _blocker = Path.GetDirectoryName(_store.FilePath)!;
     }
 
     // A file where the data folder should be: no one, root included, can save there.
     private static string MakeBlocker()
     {
-        File.WriteAllText(Blocker, "");
-        return Blocker;
+        var blocker = Path.Combine(Path.GetTempPath(), "moodrift-notice-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "");
+        return blocker;
+    }
+
+    /// <summary>Steps frames; after each, a background write is waited for, so its outcome is taken in step.</summary>
+    private void Run(float seconds)
+    {
+        for (int i = 0, frames = (int)MathF.Ceiling(seconds * 60); i < frames; i++)
+        {
+            Host.Step(1f / 60f);
+            Assert.True(_store.WaitForWrite(TimeSpan.FromSeconds(10)), "a write did not end");
+        }
     }
 
     [Fact]
@@ -25,23 +42,27 @@ public sealed class SaveFailureNoticeTests : GameTest
     {
         BootToHome();
         var notice = EngineObject.FindFirstObjectByType<SaveFailureNotice>()!.notice!;
-        Host.RunSeconds(0.5f);
+        Run(0.5f);
         Assert.True(Host.Prefs.IsSaveFailing);
         Assert.True(notice.activeInHierarchy);
-        Host.RunSeconds(5f);
+        Run(5f);
         Assert.Single(Log.Errors, e => e.Contains("could not be written", StringComparison.Ordinal));
 
-        File.Delete(Blocker);
-        Host.RunSeconds((float)FilePrefsStore.MaxRetrySeconds + 1);
+        File.Delete(_blocker);
+        Run((float)FilePrefsStore.MaxRetrySeconds + 1);
         Assert.False(Host.Prefs.IsSaveFailing);
         Assert.False(notice.activeInHierarchy);
-        Assert.True(File.Exists(Path.Combine(Blocker, "prefs.json")));
+        Assert.True(File.Exists(Path.Combine(_blocker, "prefs.json")));
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        if (File.Exists(Blocker)) File.Delete(Blocker);
-        else if (Directory.Exists(Blocker)) Directory.Delete(Blocker, recursive: true);
+        if (File.Exists(_blocker)) File.Delete(_blocker);
+        else if (Directory.Exists(_blocker)) Directory.Delete(_blocker, recursive: true);
     }
 }
+
+public sealed class SaveFailureNoticeTests() : SaveFailureNoticeTestBase(writeInBackground: false);
+
+public sealed class SaveFailureNoticeInBackgroundTests() : SaveFailureNoticeTestBase(writeInBackground: true);
