@@ -24,7 +24,7 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
         window.BeforePresent = () =>
             {
                 var t = host.Time.realtimeSinceStartup - started;
-                if (options.ReportTimings) _timings.Frame(Place(), window.LastFrameWorkSeconds);
+                if (options.ReportTimings) _timings.Frame(Place(), window.LastFrameWorkSeconds, LoadTarget());
                 if (!_homeShown && SceneManager.GetSceneByName(SceneCatalog.Home) is { isLoaded: true })
                 {
                     _homeShown = true;
@@ -68,6 +68,17 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
         using var self = Process.GetCurrentProcess();
         Debug.Log($"Timing: {stage} resident {self.WorkingSet64 / (1024.0 * 1024.0):F1} MB");
     }
+
+    /// <summary>On a tour, while a fade-and-load runs: the scene it goes to ("to Funeral2", "to Home").</summary>
+    private string? LoadTarget()
+    {
+        if (_tour is null || UIManager.Instance?.IsLoadFading != true) return null;
+        string scene = _tour.CurrentStage ?? SceneCatalog.Home;
+        if (!_loadTargets.TryGetValue(scene, out var target)) _loadTargets[scene] = target = "to " + scene;
+        return target;
+    }
+
+    private readonly Dictionary<string, string> _loadTargets = new();
 
     private readonly Dictionary<string, string> _settling = new();
 

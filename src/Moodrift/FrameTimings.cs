@@ -29,8 +29,9 @@ public sealed class FrameTimings
     private int _lastCollections;
     private string? _lastPlace;
 
-    /// <summary>Counts the frame that ends now in <paramref name="place"/>.</summary>
-    public void Frame(string place, double workSeconds)
+    /// <summary>Counts the frame that ends now in <paramref name="place"/>; a slow one is listed with
+    /// <paramref name="detail"/> when given (what a load was loading).</summary>
+    public void Frame(string place, double workSeconds, string? detail = null)
     {
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -48,7 +49,10 @@ public sealed class FrameTimings
             p.Bytes += bytes - _lastBytes;
             if (bytes != _lastBytes) p.AllocatingFrames++;
             p.Collections += collections - _lastCollections;
-            if (seconds * 1000 > SlowFrameMs) _slow.Add($"{seconds * 1000:F0} ms in {place} (its frame {p.Run})");
+            if (seconds * 1000 > SlowFrameMs)
+                _slow.Add(detail is null
+                    ? $"{seconds * 1000:F0} ms in {place} (its frame {p.Run})"
+                    : $"{seconds * 1000:F0} ms in {place} {detail} (its frame {p.Run})");
         }
         _lastTicks = now;
         Rebase();
