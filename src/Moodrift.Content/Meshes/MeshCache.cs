@@ -16,4 +16,10 @@ public sealed class MeshCache<TKey> where TKey : notnull
             return mesh;
         }
     }
+
+    /// <summary>Drops the mesh kept for <paramref name="key"/>; the next ask builds it again.</summary>
+    public void Forget(TKey key)
+    {
+        lock (_meshes) _meshes.Remove(key);
+    }
 }

@@ -9,9 +9,17 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneRegistry registry)
     {
-        registry.Register(GameBoot.BootScene, BootScene.Build);
-        registry.Register(Home, HomeScene.Build);
+        Register(registry, GameBoot.BootScene, BootScene.Build);
+        Register(registry, Home, HomeScene.Build);
         FaceStages.Register(registry);
         ObstacleStages.Register(registry);
     }
+
+    /// <summary>Registers a scene whose background people's heads are built side by side while it is built
+    /// (<see cref="PosedHeads.BuildTogether"/>), so a crowd does not hold its load frame for each head in turn.</summary>
+    public static void Register(SceneRegistry registry, string name, Action<Scene> build)
+        => registry.Register(name, scene =>
+        {
+            using (PosedHeads.BuildTogether()) build(scene);
+        });
 }

@@ -14,6 +14,6 @@ public static class ObstacleStages
 
     public static void Register(SceneRegistry registry)
     {
-        foreach (var (name, build) in All) registry.Register(name, build);
+        foreach (var (name, build) in All) SceneCatalog.Register(registry, name, build);
     }
 }
