@@ -9,6 +9,21 @@ public static class Program
     /// <summary>Exit code of a second game refused because the data folder is in use.</summary>
     public const int DataFolderInUse = 3;
 
+    /// <summary>Installs the stand-ins and builds the boot scene on the thread pool while the main thread opens the
+    /// window, the longest wait of the start (neither touches raylib; the frame loop starts only once they are
+    /// done). Whatever they queue for the frame loop goes to the host's main-thread queue, as from the main thread.</summary>
+    private static Task StartBesideTheWindow(GameHost host) => Task.Run(() =>
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.Context);
+        try
+        {
+            DesktopBackEnd.InstallStandIns(host);
+            GameBoot.Start(host);
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    });
+
     public static int Main(string[] args)
     {
         ContentWarmUp.Start(); // overlaps the window's creation
@@ -28,26 +43,35 @@ public static class Program
         if (folderLock is null) Debug.LogWarning($"Start-up: {lockProblem}; a second game on it would not be stopped.");
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Debug.LogError($"Crash: {e.ExceptionObject}");
 
-        RaylibWindow window;
-        try { window = new RaylibWindow(options.Width, options.Height); }
-        catch (InvalidOperationException e)
+        if (RaylibWindow.DisplayProblem() is { } noDisplay)
         {
-            Debug.LogError($"Moodrift is not started: {e.Message}.");
+            Debug.LogError($"Moodrift is not started: {noDisplay}.");
             return 1;
         }
-        using var ownedWindow = window;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var host = new GameHost(new GameHostOptions
         {
             Prefs = new FilePrefsStore(DataPaths.SaveFile, writeInBackground: true),
-            RealClock = () => Raylib_cs.Raylib.GetTime(),
-            ScreenWidth = window.Width,
-            ScreenHeight = window.Height,
+            RealClock = () => clock.Elapsed.TotalSeconds,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
         });
+        RaylibWindow? window = null;
         try
         {
+            DesktopBackEnd.InstallDevices(host);
+            var boot = StartBesideTheWindow(host);
+            try { window = new RaylibWindow(options.Width, options.Height); }
+            catch (InvalidOperationException e)
+            {
+                try { boot.Wait(); }
+                catch (AggregateException) { } // the window's failure is the one to tell
+                Debug.LogError($"Moodrift is not started: {e.Message}.");
+                return 1;
+            }
+            boot.GetAwaiter().GetResult();
             window.Attach(host);
-            DesktopBackEnd.Install(host, window);
-            GameBoot.Start(host);
+            DesktopBackEnd.InstallPasses(host, window);
             if (options.DeepLink is not null) GameBoot.DeliverDeepLink(options.DeepLink);
             if (options.Stage is not null) StageSwitch.OpenAfterBoot(options.Stage).Forget();
             var runner = new AppRunner(host, window, options);
@@ -56,6 +80,7 @@ public static class Program
         finally
         {
             host.Dispose();
+            window?.Dispose();
         }
         return 0;
     }

@@ -16,10 +16,7 @@ public sealed class RaylibWindow : IDisposable
         bool msaa = Multisampling.Wanted();
         Multisampling.Active = msaa;
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        // Without a display raylib's window start takes the process down instead of failing.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("there is no display to open the window on (DISPLAY is not set)");
+        if (DisplayProblem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         var renderer = Multisampling.RendererName();
@@ -28,6 +25,14 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null); // Escape must not close the game by accident
         _open = true;
     }
+
+    /// <summary>Why no window can be opened here, or null. Without a display raylib's window start takes the
+    /// process down instead of failing, so this is asked first.</summary>
+    public static string? DisplayProblem()
+        => OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+           && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "there is no display to open the window on (DISPLAY is not set)"
+            : null;
 
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
