@@ -50,9 +50,15 @@ public static class BackgroundTune
     /// <summary>Starts making the tune on the thread pool; <see cref="Get"/> then waits only for what is left.</summary>
     public static void Prewarm() => Task.Run(Get);
 
+    /// <summary>Silence as long as the tune, for a game with no sound card: no one hears the music there, and
+    /// making it takes a core for about a tenth of a second while the game starts.</summary>
+    public static AudioClip Silent() => new("Bgm", new float[Frames], 1, SampleRate);
+
+    private static readonly int Frames = (int)(Bar * Bars * SampleRate);
+
     private static AudioClip Render()
     {
-        int n = (int)(Bar * Bars * SampleRate);
+        int n = Frames;
         var buf = new float[n];
         for (int bar = 0; bar < Bars; bar++)
         {

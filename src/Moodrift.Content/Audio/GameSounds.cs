@@ -11,9 +11,10 @@ public static class GameSounds
     /// <summary>A short click for buttons.</summary>
     public const string UiClick = "UiClick";
 
-    public static void Register(AssetStore assets)
+    /// <param name="audible">Whether there is a sound card; without one the music is registered as silence.</param>
+    public static void Register(AssetStore assets, bool audible)
     {
-        assets.Register(Bgm, BackgroundTune.Get());
+        assets.Register(Bgm, audible ? BackgroundTune.Get() : BackgroundTune.Silent());
         assets.Register(UiClick, ClickSound.Get());
     }
 }

@@ -26,15 +26,25 @@ public static class OutfitSprites
         }
     }
 
+    /// <summary>How long after the icons the previews wait: by then the home screen is up and the boot's frames are done.</summary>
+    public static readonly TimeSpan PreviewsAfterIcons = TimeSpan.FromSeconds(1);
+
     /// <summary>Draws the records' pictures on the thread pool, each on its own, icons first: the home screen's shop
-    /// shows the icons in its first frame. (When the boot builds its scene the heads are made, so the cores are free.)</summary>
+    /// shows the icons in its first frame. The previews (the gauge and the offers, after a stage at the earliest)
+    /// follow a little later, so they do not take the cores from the boot's frames; one shown before is drawn then.</summary>
     public static Task Prewarm(CharacterSkinCollection collection)
     {
-        var pictures = collection.characterSkinInfos.Select(i => i.skinIcon?.drawn)
-            .Concat(collection.characterSkinInfos.Select(i => i.skinPreview?.drawn))
-            .OfType<DrawnPicture>().Distinct().ToArray();
-        return Task.WhenAll(pictures.Select(p => p.Prewarm()));
+        var icons = Drawn(collection.characterSkinInfos.Select(i => i.skinIcon));
+        var previews = Drawn(collection.characterSkinInfos.Select(i => i.skinPreview));
+        return Task.WhenAll(icons.Select(p => p.Prewarm()))
+            .ContinueWith(async _ =>
+            {
+                await Task.Delay(PreviewsAfterIcons).ConfigureAwait(false);
+                await Task.WhenAll(previews.Select(p => p.Prewarm())).ConfigureAwait(false);
+            }, TaskScheduler.Default).Unwrap();
     }
+
+    private static DrawnPicture[] Drawn(IEnumerable<Sprite?> sprites) => sprites.Select(s => s?.drawn).OfType<DrawnPicture>().Distinct().ToArray();
 
     private static DrawnPicture Icon(OutfitDesign girl)
         => Pictures.GetOrAdd("icon:" + girl.prefabName, _ => new DrawnPicture(IconSize, size => OutfitPortrait.Draw(girl, size)));

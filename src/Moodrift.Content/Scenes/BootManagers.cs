@@ -7,7 +7,8 @@ public static class BootManagers
 {
     public static void Build(Scene scene)
     {
-        GameSounds.Register(GameHost.Require().Assets);
+        var host = GameHost.Require();
+        GameSounds.Register(host.Assets, audible: host.Services.Get<IAudioDevice>() is not null);
         var settings = Resources.Load<MoodriftSettings>("MoodriftSettings");
 
         // Renders while no home or stage scene is loaded (the start-up, the gap between two scenes).

@@ -15,6 +15,9 @@ public static class OutfitRewardScreens
     public static readonly Vector3 PreviewStagePosition = new(0f, -1000f, 0f);
     public const float PreviewRotateSpeed = 36f;
 
+    private static readonly (int, float)[] BoyFace = { (HeadShapes.MouthSmile, 70f) };
+    private static readonly (int, float)[] GirlFace = { (HeadShapes.MouthSmile, 80f) };
+
     private static readonly Color DimBackdrop = new(0.12f, 0.09f, 0.22f, 0.72f);
     private static readonly Color Lilac = new(0.93f, 0.9f, 1f);
     private static readonly Color CardTop = new(0.55f, 0.42f, 0.95f);
@@ -110,6 +113,16 @@ public static class OutfitRewardScreens
         return popup.thingum;
     }
 
+    /// <summary>Builds the meshes of the preview's boy and girl that no other start-up work makes (on the thread
+    /// pool while the window opens), so the boot scene finds them made: built in its frame they cost 30-60 ms.</summary>
+    public static void WarmUpPreview()
+    {
+        Props.PosedHead(HeroLooks.Boy, BoyFace);
+        HairMeshFactory.Build(HeroLooks.Boy);
+        BodyMeshFactory.Build(HeroLooks.Boy);
+        Props.PosedHead(HeroLook.Heroine, GirlFace);
+    }
+
     /// <summary>A boy and a girl side by side on the preview layer, far below the scenes, and the camera that draws
     /// only them, circling the point between their feet.</summary>
     private static Transform BuildPreviewStage(Transform parent, out Transform boy, out Transform girl, out Camera camera)
@@ -119,9 +132,9 @@ public static class OutfitRewardScreens
         stage.transform.position = PreviewStagePosition;
 
         var boyRig = new CharacterRig("PreviewBoy", HeroLooks.Boy, settings.boyHeadNamePrefix,
-            Props.PosedHead(HeroLooks.Boy, (HeadShapes.MouthSmile, 70f)), PreviewStagePosition + new Vector3(-0.55f, 0f, 0f), 14f, stage.transform);
+            Props.PosedHead(HeroLooks.Boy, BoyFace), PreviewStagePosition + new Vector3(-0.55f, 0f, 0f), 14f, stage.transform);
         var girlRig = new CharacterRig("PreviewGirl", HeroLook.Heroine, settings.girlHeadNamePrefix,
-            Props.PosedHead(HeroLook.Heroine, (HeadShapes.MouthSmile, 80f)), PreviewStagePosition + new Vector3(0.55f, 0f, 0f), -14f, stage.transform,
+            Props.PosedHead(HeroLook.Heroine, GirlFace), PreviewStagePosition + new Vector3(0.55f, 0f, 0f), -14f, stage.transform,
             hairName: "Hair_Girl", bodyName: "Body_Girl");
         Props.Blob("Floor", stage.transform, PreviewStagePosition + new Vector3(0f, -0.02f, 0f), new Vector3(1.25f, 0.02f, 0.62f), Color.white);
         boyRig.AddAnimator(CartoonControllers.HomeHero);
