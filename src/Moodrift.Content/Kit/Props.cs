@@ -69,4 +69,15 @@ public static class Props
         return r;
     }
 
+    /// <summary>Heads with a fixed expression, built once per look and expression.</summary>
+    private static class PosedHeads
+    {
+        private static readonly MeshCache<(HeroLook, string)> Cache = new(buildsTogether: true);
+
+        public static Mesh Get(HeroLook look, (int shape, float weight)[] face)
+        {
+            var key = (look, string.Join(",", face.Select(f => $"{f.shape}={f.weight}")));
+            return Cache.GetOrBuild(key, _ => HeadMeshFactory.BuildPosed(look, "Head", face));
+        }
+    }
 }

@@ -13,7 +13,7 @@ public static class BodyMeshFactory
     /// <summary>Where the head object goes, relative to the character's root.</summary>
     public static readonly Vector3 HeadCentre = new(0, 1.93f, 0);
 
-    private static readonly MeshCache<HeroLook> Cache = new();
+    private static readonly MeshCache<HeroLook> Cache = new(buildsTogether: true);
 
     public static Mesh Build(HeroLook look) => Cache.GetOrBuild(look, Create);
 

@@ -7,7 +7,7 @@ namespace Moodrift.Content;
 /// hair has visible thickness, a shine band, and an optional bun with a tie. Sized for <see cref="HeadMeshFactory"/>.</summary>
 public static class HairMeshFactory
 {
-    private static readonly MeshCache<HeroLook> Cache = new();
+    private static readonly MeshCache<HeroLook> Cache = new(buildsTogether: true);
 
     public static Mesh Build(HeroLook look) => Cache.GetOrBuild(look, Create);
 

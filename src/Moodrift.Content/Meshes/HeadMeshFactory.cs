@@ -19,20 +19,12 @@ public static class HeadMeshFactory
     /// extras whose faces never move.</summary>
     public static Mesh BuildPosed(HeroLook look, string name, params (int shape, float weight)[] pose)
     {
-        var mesh = new Mesh { name = name };
-        BuildPosedInto(mesh, look, pose);
-        return mesh;
-    }
-
-    /// <summary><see cref="BuildPosed"/> into a mesh already handed out.</summary>
-    public static void BuildPosedInto(Mesh mesh, HeroLook look, (int shape, float weight)[] pose)
-    {
         var k = new float[HeadShapes.Count];
         foreach (var (shape, weight) in pose) k[shape] = weight / 100f;
         var b = new MeshBuilder();
         HeadGenerator.Generate(look, k, b);
         for (int i = 0; i < b.Positions.Count; i++) b.Positions[i] *= Scale;
-        b.WriteTo(mesh);
+        return b.ToMesh(name);
     }
 
     /// <summary>Starts building these looks' heads on the thread pool, so the scenes that ask for them later find

@@ -202,18 +202,15 @@ internal sealed class MeshBuilder
 
     public Mesh ToMesh(string name)
     {
-        var mesh = new Mesh { name = name };
-        WriteTo(mesh);
-        return mesh;
-    }
-
-    /// <summary>Gives <paramref name="mesh"/> this geometry (for a mesh handed out before it was built).</summary>
-    public void WriteTo(Mesh mesh)
-    {
-        mesh.vertices = Positions.ToArray();
-        mesh.colors = Colors.ToArray();
-        mesh.triangles = Triangles.ToArray();
+        var mesh = new Mesh
+        {
+            name = name,
+            vertices = Positions.ToArray(),
+            colors = Colors.ToArray(),
+            triangles = Triangles.ToArray(),
+        };
         mesh.normals = NormalsFor(Positions);
         mesh.MarkChanged();
+        return mesh;
     }
 }

@@ -15,11 +15,11 @@ public static class SceneCatalog
         ObstacleStages.Register(registry);
     }
 
-    /// <summary>Registers a scene whose background people's heads are built side by side while it is built
-    /// (<see cref="PosedHeads.BuildTogether"/>), so a crowd does not hold its load frame for each head in turn.</summary>
+    /// <summary>Registers a scene whose people's heads, hair and bodies are built side by side while it is built
+    /// (<see cref="MeshBuilds.Together"/>), so a crowd does not hold its load frame for each of them in turn.</summary>
     public static void Register(SceneRegistry registry, string name, Action<Scene> build)
         => registry.Register(name, scene =>
         {
-            using (PosedHeads.BuildTogether()) build(scene);
+            using (MeshBuilds.Together()) build(scene);
         });
 }

@@ -1,0 +1,39 @@
+namespace Moodrift.Content;
+
+/// <summary>The scope in which caches that build together (<see cref="MeshCache{TKey}"/>) build side by side on the
+/// thread pool: a scene's builder runs inside one, so a crowd's heads, hair and bodies are made at the same time
+/// instead of one after another, and the scope's end waits for them all, before the scene's objects wake or anything
+/// is drawn.</summary>
+public static class MeshBuilds
+{
+    [ThreadStatic] private static List<PendingMesh>? t_open;
+
+    /// <summary>The meshes the scope open on this thread waits for (null: none is open).</summary>
+    internal static List<PendingMesh>? Open => t_open;
+
+    /// <summary>Until the returned scope is disposed, meshes of caches that build together asked for on this thread are
+    /// built on the thread pool; disposing it waits for them. A scope opened inside another leaves that to the outer one.</summary>
+    public static IDisposable Together()
+    {
+        if (t_open is not null) return Inner.Instance;
+        t_open = new List<PendingMesh>();
+        return new Outer();
+    }
+
+    private sealed class Outer : IDisposable
+    {
+        public void Dispose()
+        {
+            var open = t_open;
+            t_open = null;
+            if (open is null) return;
+            foreach (var pending in open) pending.Complete();
+        }
+    }
+
+    private sealed class Inner : IDisposable
+    {
+        public static readonly Inner Instance = new();
+        public void Dispose() { }
+    }
+}
