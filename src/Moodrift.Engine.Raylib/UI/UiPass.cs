@@ -40,7 +40,7 @@ public sealed unsafe class UiPass : IRaylibPass
         _fonts.UseGlyphsOf(Localization.Table);
         _textures ??= new UiTextures(host.Assets.PathOf("sprites"));
         var canvases = UiSystem.For(host).Canvases;
-        float screenH = Math.Max(1, host.ScreenHeight);
+        float screenW = Math.Max(1, host.ScreenWidth), screenH = Math.Max(1, host.ScreenHeight);
         var renderTargets = host.Services.Get<WorldRenderPass>()?.RenderTargets;
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -48,7 +48,7 @@ public sealed unsafe class UiPass : IRaylibPass
             if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
             float scale = canvas.scaleFactor;
             UiLayout.Collect(canvas, _nodes);
-            for (int i = 0; i < _nodes.Count; i++) DrawNode(_nodes[i], scale, screenH, renderTargets);
+            for (int i = 0; i < _nodes.Count; i++) DrawNode(_nodes[i], scale, screenW, screenH, renderTargets);
         }
         _nodes.Clear();
         // Flushed here, so what follows (overlays, a screenshot before the frame is shown) sees the UI.
@@ -56,7 +56,7 @@ public sealed unsafe class UiPass : IRaylibPass
         if (++_frames % 300 == 0) PruneTexts();
     }
 
-    private void DrawNode(in UiNode node, float scale, float screenH, RenderTargets? renderTargets)
+    private void DrawNode(in UiNode node, float scale, float screenW, float screenH, RenderTargets? renderTargets)
     {
         var g = node.graphic;
         var color = g.DrawColor(node.alpha);
@@ -69,6 +69,10 @@ public sealed unsafe class UiPass : IRaylibPass
         if (w <= 0.01f || h <= 0.01f) return;
         var centre = Vector2.Transform(node.rect.center, m);
         float cx = centre.X * scale, cy = screenH - centre.Y * scale;
+        // Far off the screen (further than its own size, room for shadows, overflowing text and a turn): nothing of
+        // it shows. A sheet waiting below the screen (the shop) then costs no drawing and no texture upload.
+        float reach = w + h;
+        if (cx + reach < 0 || cx - reach > screenW || cy + reach < 0 || cy - reach > screenH) return;
         float rotation = -MathF.Atan2(m.M12, m.M11) * MathUtil.Rad2Deg;
         float unit = scale * MathF.Sqrt(sx * sy);
 
