@@ -24,18 +24,6 @@ public sealed class AssetStore
     /// <summary>The assets folder beside the program.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Reads these assets once on the thread pool and drops what it read. The first read of a type builds
-    /// the serializer's metadata for it by reflection, tens of milliseconds in all; done here, beside the window's
-    /// creation, the game's own loads find it built.</summary>
-    public static Task WarmUp(string root, params (string Name, Type Type)[] assets) => Task.Run(() =>
-    {
-        foreach (var (name, type) in assets)
-        {
-            try { JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(root, name + ".json")), type, JsonOptions); }
-            catch (Exception) { } // the game's own load of the asset says what is wrong with it
-        }
-    });
-
     /// <summary>The folder that holds the JSON assets.</summary>
     public string Root { get; set; }
 
