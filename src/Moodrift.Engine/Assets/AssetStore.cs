@@ -21,6 +21,15 @@ public sealed class AssetStore
 
     public AssetStore(string root) => Root = root;
 
+    /// <summary>Reads the types that <paramref name="resolver"/> knows with its serializer code, generated at build
+    /// time, instead of readers built by reflection at the first read. Only until the first asset is read (the
+    /// options are fixed then); later it changes nothing.</summary>
+    public static void UseGeneratedTypeInfo(System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver resolver)
+    {
+        lock (JsonOptions)
+            if (!JsonOptions.IsReadOnly) JsonOptions.TypeInfoResolverChain.Insert(0, resolver);
+    }
+
     /// <summary>The assets folder beside the program.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Moodrift.Engine;
 
 /// <summary>Reads a colour from "#RRGGBB", "#RRGGBBAA" or an {"r","g","b","a"} object; writes it as a hex string.</summary>
-internal sealed class ColorJsonConverter : JsonConverter<Color>
+public sealed class ColorJsonConverter : JsonConverter<Color>
 {
     public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
