@@ -262,6 +262,26 @@ public class FilePrefsStoreTests : IDisposable
         Assert.Equal(2, new FilePrefsStore(SavePath).GetInt("LevelNum"));
     }
 
+    [Fact]
+    public void Quitting_during_a_failing_saves_back_off_still_writes_once_the_disk_is_back()
+    {
+        var blocker = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocker, "");
+        double now = 0;
+        var store = new FilePrefsStore(Path.Combine(blocker, "prefs.json"), () => now);
+        store.SetInt("Money", 40);
+        store.Save();
+        Assert.True(store.IsSaveFailing);
+
+        File.Delete(blocker);
+        store.SetInt("Money", 41);
+        store.Save(); // still in its back-off: no try yet
+        Assert.True(store.IsDirty);
+        store.Flush(); // the quit
+        Assert.False(store.IsDirty);
+        Assert.Equal(41, new FilePrefsStore(Path.Combine(blocker, "prefs.json")).GetInt("Money"));
+    }
+
     private static void Run(string file, params string[] args)
     {
         using var p = System.Diagnostics.Process.Start(file, args);
