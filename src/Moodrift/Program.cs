@@ -26,6 +26,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.KeepLargeBlocksApart();
         ContentWarmUp.Start(); // overlaps the window's creation
         var options = AppOptions.Parse(args);
         Debug.AddSink(new ConsoleLogSink());
