@@ -108,6 +108,41 @@ public class RenderSmokeTests
     }
 
     [DisplayFact]
+    public void An_unloaded_scene_takes_its_meshes_off_the_gpu_at_once_and_leaves_the_others()
+    {
+        using var window = new RaylibWindow(200, 200, "unload smoke");
+        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
+        try
+        {
+            window.Attach(host);
+            var pass = new WorldRenderPass(host);
+            window.AddPass(pass);
+            host.Scenes.Registry.Register("Smoke", _ => BuildScene());
+            host.Scenes.Registry.Register("Stays", _ =>
+            {
+                var cam = new Thingum("Stays Camera").AddComponent<Camera>();
+                cam.transform.position = new Vector3(0, 0, 3f);
+                cam.depth = 1;
+                var ball = new Thingum("Stays Ball").AddComponent<MeshRenderer>();
+                ball.mesh = MeshFactory.Sphere(0.3f, 16, 12, Color.white);
+            });
+            host.Scenes.LoadSceneImmediate("Smoke");
+            host.Scenes.LoadSceneImmediate("Stays", LoadSceneMode.Additive);
+            for (int i = 0; i < 2; i++) window.StepAndDraw(host, 1f / 60f);
+            Assert.Equal(4, pass.UploadedMeshCount); // ball, glass, floor and the other scene's ball
+
+            host.Scenes.UnloadSceneAsync("Smoke");
+            window.StepAndDraw(host, 1f / 60f);
+            Assert.Null(host.Scenes.GetSceneByName("Smoke"));
+            Assert.Equal(1, pass.UploadedMeshCount);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    [DisplayFact]
     public void A_camera_renders_once_into_a_texture_that_can_be_saved()
     {
         using var window = new RaylibWindow(200, 200, "render texture smoke");

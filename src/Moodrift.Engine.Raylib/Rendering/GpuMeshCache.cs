@@ -7,7 +7,9 @@ namespace Moodrift.Engine.Raylib;
 /// <summary>GPU copies of engine meshes. A mesh is uploaded the first time it is drawn, written again (in place,
 /// with UpdateMeshBuffer) only when its version moves, and rebuilt when its vertex count or triangle array changes.
 /// The vertex arrays raylib reads are allocated in native memory and filled from the managed ones, so drawing
-/// allocates nothing once a mesh is up. Meshes not drawn for a while are freed.</summary>
+/// allocates nothing once a mesh is up. A mesh that never changes keeps no vertex arrays on the CPU once uploaded (the
+/// GL has its copy); the first change makes them. Meshes not drawn for a while, or whose last renderer is destroyed
+/// (its scene unloaded), are freed.</summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     /// <summary>raylib indexes triangles with 16 bits.</summary>
@@ -34,10 +36,11 @@ internal sealed class GpuMeshCache : IDisposable
         public int[]? Triangles;
         public int TriangleLength;
         public int LastUsedFrame;
+        public Renderer? Drawer; // the renderer that drew it last
     }
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploaded or refreshed as needed; false when it cannot be drawn.</summary>
-    public bool TryGet(Mesh mesh, int frame, out RlMesh native)
+    public bool TryGet(Mesh mesh, Renderer drawer, int frame, out RlMesh native)
     {
         native = default;
         if (!_entries.TryGetValue(mesh, out var e))
@@ -46,6 +49,7 @@ internal sealed class GpuMeshCache : IDisposable
             _entries[mesh] = e;
         }
         e.LastUsedFrame = frame;
+        e.Drawer = drawer;
         if (e.Version != mesh.version)
         {
             e.Version = mesh.version;
@@ -59,12 +63,19 @@ internal sealed class GpuMeshCache : IDisposable
         return true;
     }
 
-    /// <summary>Frees the GPU copies of meshes that have not been drawn for <see cref="FramesKept"/> frames.</summary>
-    public void Sweep(int frame)
+    /// <summary>Frees the GPU copies of meshes that have not been drawn for <see cref="FramesKept"/> frames or whose
+    /// last renderer is destroyed.</summary>
+    public void Sweep(int frame) => FreeStale(frame, FramesKept);
+
+    /// <summary>Frees the GPU copies of meshes whose last renderer is destroyed (a scene was unloaded): they and the
+    /// meshes go now, not some seconds later.</summary>
+    public void FreeOrphans() => FreeStale(0, int.MaxValue);
+
+    private void FreeStale(int frame, int framesKept)
     {
         _stale.Clear();
         foreach (var (mesh, e) in _entries)
-            if (frame - e.LastUsedFrame > FramesKept) _stale.Add(mesh);
+            if (e.Drawer is { IsDestroyed: true } || frame - e.LastUsedFrame > framesKept) _stale.Add(mesh);
         foreach (var mesh in _stale)
         {
             Free(_entries[mesh]);
@@ -102,16 +113,15 @@ internal sealed class GpuMeshCache : IDisposable
         {
             VertexCount = n,
             TriangleCount = indexCount / 3,
-            Vertices = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
-            TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float))),
-            Normals = (float*)MemAlloc((uint)(n * 3 * sizeof(float))),
-            Colors = (byte*)MemAlloc((uint)(n * 4)),
             Indices = (ushort*)MemAlloc((uint)(indexCount * sizeof(ushort))),
         };
+        AllocateVertexArrays(ref native);
         var tris = mesh.triangles;
         for (int i = 0; i < indexCount; i++) native.Indices[i] = (ushort)tris[i];
         Fill(ref native, mesh);
         UploadMesh(ref native, true);
+        // The GL keeps its own copy; raylib draws from it (the indices stay: raylib tells indexed meshes by them).
+        FreeVertexArrays(ref native);
         e.Native = native;
         e.Uploaded = true;
     }
@@ -119,12 +129,34 @@ internal sealed class GpuMeshCache : IDisposable
     private static unsafe void Refresh(Entry e, Mesh mesh)
     {
         if (e.Broken) { Rebuild(e, mesh); return; }
+        if (e.Native.Vertices == null) AllocateVertexArrays(ref e.Native); // a mesh that changes keeps them from now on
         Fill(ref e.Native, mesh);
         int n = e.VertexCount;
         UpdateMeshBuffer(e.Native, BufferPositions, e.Native.Vertices, n * 3 * sizeof(float), 0);
         UpdateMeshBuffer(e.Native, BufferTexCoords, e.Native.TexCoords, n * 2 * sizeof(float), 0);
         UpdateMeshBuffer(e.Native, BufferNormals, e.Native.Normals, n * 3 * sizeof(float), 0);
         UpdateMeshBuffer(e.Native, BufferColors, e.Native.Colors, n * 4, 0);
+    }
+
+    private static unsafe void AllocateVertexArrays(ref RlMesh native)
+    {
+        uint n = (uint)native.VertexCount;
+        native.Vertices = (float*)MemAlloc(n * 3 * sizeof(float));
+        native.TexCoords = (float*)MemAlloc(n * 2 * sizeof(float));
+        native.Normals = (float*)MemAlloc(n * 3 * sizeof(float));
+        native.Colors = (byte*)MemAlloc(n * 4);
+    }
+
+    private static unsafe void FreeVertexArrays(ref RlMesh native)
+    {
+        MemFree(native.Vertices);
+        MemFree(native.TexCoords);
+        MemFree(native.Normals);
+        MemFree(native.Colors);
+        native.Vertices = null;
+        native.TexCoords = null;
+        native.Normals = null;
+        native.Colors = null;
     }
 
     /// <summary>Copies the managed arrays into the native ones; missing normals point up, missing colours are white.</summary>
@@ -163,7 +195,7 @@ internal sealed class GpuMeshCache : IDisposable
     private static void Free(Entry e)
     {
         if (!e.Uploaded) return;
-        UnloadMesh(e.Native); // frees the GPU buffers and the native arrays
+        UnloadMesh(e.Native); // frees the GPU buffers and the native arrays left
         e.Native = default;
         e.Uploaded = false;
     }

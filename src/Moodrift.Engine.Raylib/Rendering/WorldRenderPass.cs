@@ -33,6 +33,16 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         _particles = new ParticlePass(_sprites);
         host.Services.Set<IRenderBackend>(this);
         host.Services.Set(this);
+        host.Scenes.sceneUnloaded += FreeUnloadedMeshes;
+    }
+
+    // What an unloaded scene drew leaves the GPU (on this renderer, the C heap) before the load's collection, so its
+    // meshes can go with it, and the heap gives back the pages it held.
+    private void FreeUnloadedMeshes(Scene scene)
+    {
+        if (_disposed || !IsWindowReady()) return;
+        _meshes.FreeOrphans();
+        NativeHeap.GiveBackFreePages();
     }
 
     public int Order => 0;
@@ -202,7 +212,7 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
             MeshRenderer m => m.mesh,
             _ => null,
         };
-        if (mesh is null || !_meshes.TryGet(mesh, _frame, out RlMesh native)) return;
+        if (mesh is null || !_meshes.TryGet(mesh, r, _frame, out RlMesh native)) return;
         _shader.SetColor(r.drawColor);
         if (_capturing) Capture!.Draw(r, mesh, r.drawColor, blended: r.drawColor.a < 0.999f);
         DrawMesh(native, _shader.Material, RaylibConvert.ToRaylib(r.transform.localToWorldMatrix));
@@ -241,6 +251,7 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
     {
         if (_disposed) return;
         _disposed = true;
+        _host.Scenes.sceneUnloaded -= FreeUnloadedMeshes;
         if (!IsWindowReady()) return; // the GL context is gone with the window, and everything with it
         _meshes.Dispose();
         _targets.Dispose();
