@@ -19,8 +19,8 @@ public static class ContentWarmUp
         {
             foreach (var look in looks)
             {
-                HairMeshFactory.Build(look);
-                BodyMeshFactory.Build(look);
+                HairMeshFactory.Warm(look);
+                BodyMeshFactory.Warm(look);
             }
         });
         Task.Run(OutfitRewardScreens.WarmUpPreview);

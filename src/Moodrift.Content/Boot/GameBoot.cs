@@ -11,6 +11,7 @@ public static class GameBoot
     public static void Install(GameHost host)
     {
         SceneCatalog.RegisterAll(host.Scenes.Registry);
+        MeshCaches.Follow(host);
     }
 
     public static void Start(GameHost host)

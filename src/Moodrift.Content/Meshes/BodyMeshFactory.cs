@@ -17,6 +17,9 @@ public static class BodyMeshFactory
 
     public static Mesh Build(HeroLook look) => Cache.GetOrBuild(look, Create);
 
+    /// <summary>Builds the look's mesh ahead, kept until a scene asks for it.</summary>
+    public static void Warm(HeroLook look) => Cache.Warm(look, Create);
+
     private static Mesh Create(HeroLook look)
     {
         var b = new MeshBuilder();

@@ -11,6 +11,9 @@ public static class HairMeshFactory
 
     public static Mesh Build(HeroLook look) => Cache.GetOrBuild(look, Create);
 
+    /// <summary>Builds the look's mesh ahead, kept until a scene asks for it.</summary>
+    public static void Warm(HeroLook look) => Cache.Warm(look, Create);
+
     private static Mesh Create(HeroLook look)
     {
         var b = new MeshBuilder();

@@ -31,7 +31,7 @@ public static class HeadMeshFactory
     /// them made (or wait only for what is left).</summary>
     public static Task Prewarm(params HeroLook[] looks) => Task.Run(() =>
     {
-        foreach (var look in looks) Build(look);
+        foreach (var look in looks) Cache.Warm(look, Create);
     });
 
     // A shape moves the vertices the same way whatever the colours, so the offsets are worked out once, shape by
