@@ -17,7 +17,7 @@ public sealed class PosableHero
 
     public PosableHero(string name, HeroLook look, Transform? parent, Vector3 feet, float yawDegrees, float scale = 1f, params (int shape, float weight)[] face)
     {
-        rig = new CharacterRig(name, look, "HeadMesh", HeadMeshFactory.BuildPosed(look, "Head", face), feet, yawDegrees, parent);
+        rig = new CharacterRig(name, look, "HeadMesh", Props.PosedHead(look, face), feet, yawDegrees, parent);
         rig.root.transform.localScale = new Vector3(scale);
     }
 

@@ -27,7 +27,8 @@ public static class MeshBuilds
             var open = t_open;
             t_open = null;
             if (open is null) return;
-            foreach (var pending in open) pending.Complete();
+            // From the last asked for back: the pool takes them from the first on, so the two meet in the middle.
+            for (int i = open.Count - 1; i >= 0; i--) open[i].Complete();
         }
     }
 

@@ -2,19 +2,26 @@ using Moodrift.Engine;
 
 namespace Moodrift.Content;
 
-/// <summary>A mesh handed out empty while it is built on the thread pool. <see cref="Complete"/> waits for the build
-/// and gives the mesh its geometry, once, on the thread that calls it; a failed build is logged and leaves it empty.</summary>
+/// <summary>A mesh handed out empty while it is built on the thread pool. <see cref="Complete"/> gives the mesh its
+/// geometry, once, on the thread that calls it: it builds it there itself if no pool thread has started on it yet
+/// (so a busy pool never makes a load slower than building in turn), else waits for it. A failed build is logged
+/// and leaves the mesh empty.</summary>
 public sealed class PendingMesh
 {
-    private readonly Task<Mesh> _build;
+    private readonly Func<Mesh> _build;
     private readonly Action<bool> _settled;
+    private readonly TaskCompletionSource<Mesh> _built = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int _started;
     private bool _done;
 
     /// <param name="settled">Told once, after the fill, whether the build failed.</param>
-    public PendingMesh(Func<Mesh> build, Action<bool> settled)
+    /// <param name="startElsewhere">Hands the build to another thread (the thread pool by default).</param>
+    public PendingMesh(Func<Mesh> build, Action<bool> settled, Action<Action>? startElsewhere = null)
     {
-        _build = Task.Run(build);
+        _build = build;
         _settled = settled;
+        if (startElsewhere is null) ThreadPool.QueueUserWorkItem(static p => p.Build(), this, preferLocal: false);
+        else startElsewhere(Build);
     }
 
     public Mesh Shell { get; } = new();
@@ -25,10 +32,11 @@ public sealed class PendingMesh
         {
             if (_done) return;
             _done = true;
+            Build();
             bool failed = false;
             try
             {
-                Fill(Shell, _build.GetAwaiter().GetResult());
+                Fill(Shell, _built.Task.GetAwaiter().GetResult());
             }
             catch (Exception e)
             {
@@ -36,6 +44,20 @@ public sealed class PendingMesh
                 Debug.LogException(e);
             }
             _settled(failed);
+        }
+    }
+
+    // Whoever comes first builds: a pool thread, or the thread that needs the mesh now.
+    private void Build()
+    {
+        if (Interlocked.Exchange(ref _started, 1) != 0) return;
+        try
+        {
+            _built.SetResult(_build());
+        }
+        catch (Exception e)
+        {
+            _built.SetException(e);
         }
     }
 

@@ -128,4 +128,27 @@ public class MeshBuildsTests : GameTest
         Assert.NotSame(failed, rebuilt);
         Assert.Equal(3, rebuilt.vertexCount);
     }
+
+    [Fact]
+    public void A_mesh_no_other_thread_has_started_on_is_built_by_the_thread_that_needs_it()
+    {
+        int builtOn = -1;
+        var pending = new PendingMesh(() =>
+        {
+            builtOn = Environment.CurrentManagedThreadId;
+            return Triangle("T");
+        }, _ => { }, startElsewhere: _ => { }); // a pool too busy to start it
+
+        int caller = -1;
+        // On a thread of its own, so that a wait that never ends fails here instead of holding the run.
+        var completing = new Thread(() =>
+        {
+            caller = Environment.CurrentManagedThreadId;
+            pending.Complete();
+        }) { IsBackground = true };
+        completing.Start();
+        Assert.True(completing.Join(TimeSpan.FromSeconds(30)), "Complete waited for a build nobody had started");
+        Assert.Equal(caller, builtOn);
+        Assert.Equal(3, pending.Shell.vertexCount);
+    }
 }
