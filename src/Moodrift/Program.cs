@@ -18,6 +18,8 @@ public static class Program
         SynchronizationContext.SetSynchronizationContext(host.Context);
         try
         {
+            // The first reads of the assets happen here; setting up the generated readers takes 10 ms of a core.
+            AssetStore.UseGeneratedTypeInfo(AssetJson.Default);
             DesktopBackEnd.InstallStandIns(host);
             GameBoot.Start(host);
         }

@@ -12,7 +12,6 @@ public static class ContentWarmUp
 {
     public static void Start()
     {
-        AssetStore.UseGeneratedTypeInfo(AssetJson.Default); // before any asset is read
         var looks = new[] { HeroLook.Heroine, HeroLook.HeroineMourning, HeroLook.HeroineOffice };
         HeadMeshFactory.Prewarm(looks);
         Task.Run(() =>
