@@ -13,17 +13,25 @@ internal sealed class HeadGenerator
     private readonly HeroLook _look;
     private readonly float[] _k;
     private readonly MeshBuilder _b;
+    private readonly bool _colorsOnly;
 
-    private HeadGenerator(HeroLook look, float[] weights, MeshBuilder builder)
+    private HeadGenerator(HeroLook look, float[] weights, MeshBuilder builder, bool colorsOnly = false)
     {
         _look = look;
         _k = weights;
         _b = builder;
+        _colorsOnly = colorsOnly;
     }
 
     /// <summary>Builds the head in the pose <paramref name="weights"/> into <paramref name="builder"/>.</summary>
     public static void Generate(HeroLook look, float[] weights, MeshBuilder builder)
         => new HeadGenerator(look, weights, builder).Run();
+
+    /// <summary>Lays out only the colours of <paramref name="look"/>'s head, vertex for vertex in the same order (the
+    /// positions of the face parts are left at zero): a look changes nothing but the colours, and placing the face
+    /// parts on the skin is most of a head's cost.</summary>
+    public static void GenerateColors(HeroLook look, MeshBuilder builder)
+        => new HeadGenerator(look, new float[HeadShapes.Count], builder, colorsOnly: true).Run();
 
     private void Run()
     {
@@ -258,6 +266,7 @@ internal sealed class HeadGenerator
     /// <summary>A point on the posed skin above rest point (x, y), lifted off it by <paramref name="lift"/>.</summary>
     private Vector3 OnSkin(float x, float y, float lift, float jaw = float.NaN)
     {
+        if (_colorsOnly) return Vector3.Zero;
         var p = HeadSurface.Front(x, y);
         return p + HeadSurface.Displacement(p, _k, jaw) + HeadSurface.FrontNormal(x, y) * lift;
     }

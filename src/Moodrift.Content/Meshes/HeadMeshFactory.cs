@@ -16,16 +16,37 @@ public static class HeadMeshFactory
     public static Mesh Build(HeroLook look) => Cache.GetOrBuild(look, Create);
 
     /// <summary>A head with the given weights (0..100 by shape index) baked in and no shapes of its own: for
-    /// extras whose faces never move.</summary>
+    /// extras whose faces never move. Heads with the same expression share its geometry; only the colours are the
+    /// look's own.</summary>
     public static Mesh BuildPosed(HeroLook look, string name, params (int shape, float weight)[] pose)
     {
         var k = new float[HeadShapes.Count];
         foreach (var (shape, weight) in pose) k[shape] = weight / 100f;
-        var b = new MeshBuilder();
-        HeadGenerator.Generate(look, k, b);
-        for (int i = 0; i < b.Positions.Count; i++) b.Positions[i] *= Scale;
-        return b.ToMesh(name);
+        var geometry = PoseGeometry.GetOrBuild(string.Join(",", k), _ =>
+        {
+            var b = new MeshBuilder();
+            HeadGenerator.Generate(HeroLook.Heroine, k, b);
+            for (int i = 0; i < b.Positions.Count; i++) b.Positions[i] *= Scale;
+            return b.ToMesh("HeadPose");
+        });
+        var colors = new MeshBuilder();
+        HeadGenerator.GenerateColors(look, colors);
+        if (colors.Colors.Count != geometry.vertexCount)
+            throw new InvalidOperationException($"A head's colours cover {colors.Colors.Count} vertices, its pose has {geometry.vertexCount}.");
+        var mesh = new Mesh
+        {
+            name = name,
+            vertices = geometry.vertices,
+            normals = geometry.normals,
+            triangles = geometry.triangles,
+            colors = colors.Colors.ToArray(),
+        };
+        mesh.MarkChanged();
+        return mesh;
     }
+
+    // An expression's positions, normals and triangles, whatever the look (meshes with it share the arrays).
+    private static readonly MeshCache<string> PoseGeometry = new();
 
     /// <summary>Starts building these looks' heads on the thread pool, so the scenes that ask for them later find
     /// them made (or wait only for what is left).</summary>

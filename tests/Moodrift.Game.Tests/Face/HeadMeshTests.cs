@@ -88,4 +88,21 @@ public class HeadMeshTests
         Assert.Same(a.blendShapes[0].deltaVertices, b.blendShapes[0].deltaVertices);
         Assert.NotEqual(a.colors, b.colors);
     }
+
+    /// <summary>Posed heads of one expression share its geometry and take only the colours from their look: each must
+    /// still carry exactly the colours of a head of its look built in full.</summary>
+    [Fact]
+    public void Posed_heads_of_one_expression_share_its_geometry_and_keep_their_looks_colours()
+    {
+        var pose = new[] { (HeadShapes.MouthSmile, 70f), (HeadShapes.BrowsSad, 40f), (HeadShapes.EyeCloseL, 30f) };
+        var mourning = HeadMeshFactory.BuildPosed(HeroLook.HeroineMourning, "A", pose);
+        var office = HeadMeshFactory.BuildPosed(HeroLook.HeroineOffice, "B", pose);
+        var flushed = HeroLook.Heroine with { skin = new Color(0.93f, 0.6f, 0.5f), lips = new Color(0.7f, 0.2f, 0.3f), iris = new Color(0.3f, 0.6f, 0.3f) };
+        var red = HeadMeshFactory.BuildPosed(flushed, "C", pose);
+
+        Assert.Same(mourning.vertices, office.vertices);
+        Assert.Equal(HeadMeshFactory.Build(HeroLook.HeroineMourning).colors, mourning.colors);
+        Assert.Equal(HeadMeshFactory.Build(HeroLook.HeroineOffice).colors, office.colors);
+        Assert.Equal(HeadMeshFactory.Build(flushed).colors, red.colors);
+    }
 }
