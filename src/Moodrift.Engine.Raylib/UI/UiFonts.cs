@@ -135,6 +135,13 @@ internal sealed unsafe class UiFonts : IDisposable
         }
         Rectangle* recs = null;
         var whiteAtlas = GenImageFontAtlas(glyphs, &recs, count, AtlasSize, GlyphPadding, 0);
+        // Text is drawn from the atlas: the glyphs' own pictures (a few MB for a face with its CJK characters) are
+        // never read again.
+        for (int i = 0; i < count; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         Raylib_cs.Image atlas = AlphaTexture.FromGrayAlpha(whiteAtlas); // the atlas is white: its alpha is all it holds
         UnloadImage(whiteAtlas);
         ImageMipmaps(&atlas);

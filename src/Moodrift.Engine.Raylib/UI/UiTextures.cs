@@ -32,7 +32,12 @@ internal sealed class UiTextures : IDisposable
         var name = sprite.name;
         if (name.Contains("..") || Path.IsPathRooted(name)) return null;
         var path = Path.Combine(_spritesDir, name + ".png");
-        if (!File.Exists(path) && sprite.drawn is { } drawn) return MipmappedTexture.FromPixels(drawn.pixels, drawn.size);
+        if (!File.Exists(path) && sprite.drawn is { } drawn)
+        {
+            var texture = MipmappedTexture.FromPixels(drawn.pixels, drawn.size);
+            if (texture is not null) drawn.Release(); // kept on the GPU from now on
+            return texture;
+        }
         if (!File.Exists(path) && SpriteArt.IsDrawnInCode(name)) return FromArt(name);
         if (!File.Exists(path))
         {

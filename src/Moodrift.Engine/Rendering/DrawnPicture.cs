@@ -2,26 +2,51 @@ namespace Moodrift.Engine;
 
 /// <summary>A square picture drawn in code (RGBA, 8 bits each, rows from the top), for sprites with no image file.
 /// Drawn once, on first use or ahead of time on the thread pool (<see cref="Prewarm"/>), so showing it costs no frame
-/// more than an upload.</summary>
+/// more than an upload. Once it is on the GPU its pixels can be let go (<see cref="Release"/>): they are then only
+/// remembered, and drawn again should they be asked for after the collector took them.</summary>
 public sealed class DrawnPicture
 {
-    private readonly Lazy<byte[]> _pixels;
+    private readonly Func<int, byte[]> _draw;
+    private readonly object _gate = new();
+    private readonly WeakReference<byte[]?> _released = new(null);
+    private byte[]? _pixels;
 
     public DrawnPicture(int size, Func<int, byte[]> draw)
     {
         this.size = Math.Max(1, size);
-        _pixels = new Lazy<byte[]>(() => Drawn(draw), LazyThreadSafetyMode.ExecutionAndPublication);
+        _draw = draw;
     }
 
     /// <summary>Width and height in pixels.</summary>
     public int size { get; }
 
-    public byte[] pixels => _pixels.Value;
+    public byte[] pixels
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_pixels is null && !_released.TryGetTarget(out _pixels)) _pixels = Drawn(_draw);
+                return _pixels;
+            }
+        }
+    }
 
-    public bool isDrawn => _pixels.IsValueCreated;
+    public bool isDrawn => Volatile.Read(ref _pixels) is not null;
 
     /// <summary>Draws the picture on the thread pool now, if it is not drawn yet.</summary>
-    public Task Prewarm() => isDrawn ? Task.CompletedTask : Task.Run(() => _ = _pixels.Value);
+    public Task Prewarm() => isDrawn ? Task.CompletedTask : Task.Run(() => _ = pixels);
+
+    /// <summary>The pixels are on the GPU: only remember them.</summary>
+    public void Release()
+    {
+        lock (_gate)
+        {
+            if (_pixels is null) return;
+            _released.SetTarget(_pixels);
+            _pixels = null;
+        }
+    }
 
     /// <summary>The drawing's pixels; a drawing that fails or gives the wrong number of bytes is logged and shown
     /// empty (clear), never again asked for.</summary>

@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 using Moodrift.Engine;
 
 namespace Moodrift.Engine.Tests;
 
 /// <summary>A picture drawn in code is drawn once however often it is asked for, and a drawing that goes wrong is
-/// logged and shown clear instead of breaking the frame that shows it.</summary>
+/// logged and shown clear instead of breaking the frame that shows it. Once on the GPU its pixels are let go: kept
+/// while they live, drawn again once collected.</summary>
 public class DrawnPictureTests : HostTest
 {
     [Fact]
@@ -30,5 +32,47 @@ public class DrawnPictureTests : HostTest
         Assert.All(picture.pixels, b => Assert.Equal(0, b));
         Assert.Equal(64, picture.pixels.Length);
         Assert.Contains("4x4", Assert.Single(Log.Errors));
+    }
+    private static DrawnPicture Marked(Func<int> counted) => new(4, size =>
+    {
+        counted();
+        var px = new byte[size * size * 4];
+        px[0] = 7;
+        return px;
+    });
+
+    [Fact]
+    public void A_released_picture_gives_the_same_pixels_while_they_live()
+    {
+        int draws = 0;
+        var picture = Marked(() => ++draws);
+        var held = picture.pixels;
+
+        picture.Release();
+        Assert.False(picture.isDrawn);
+        Assert.Same(held, picture.pixels);
+        Assert.Equal(1, draws);
+    }
+
+    [Fact]
+    public void A_released_picture_whose_pixels_were_collected_is_drawn_again()
+    {
+        int draws = 0;
+        var picture = Marked(() => ++draws);
+        DrawAndRelease(picture);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(7, picture.pixels[0]);
+        Assert.Equal(2, draws);
+    }
+
+    // Apart, so no hidden local keeps the pixels alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DrawAndRelease(DrawnPicture picture)
+    {
+        _ = picture.pixels;
+        picture.Release();
     }
 }
