@@ -44,7 +44,7 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
                 {
                     _nextResident += ResidentEverySeconds;
                     using var self = Process.GetCurrentProcess();
-                    Debug.Log($"Timing: resident {self.WorkingSet64 / (1024.0 * 1024.0):F1} MB at {t:F0} s, {_tour?.StagesPlayed ?? 0} stages played");
+                    Debug.Log($"Timing: resident {self.WorkingSet64 / (1024.0 * 1024.0):F1} MB at {t:F0} s, {_tour?.StagesPlayed ?? 0} stages played ({ManagedHeap()})");
                 }
                 _timings.Rebase();
             };
@@ -66,7 +66,7 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
         world.Capture ??= new FrameCapture();
         world.Capture.Request(Path.Combine(options.CaptureDir, stage + ".frame"));
         using var self = Process.GetCurrentProcess();
-        Debug.Log($"Timing: {stage} resident {self.WorkingSet64 / (1024.0 * 1024.0):F1} MB");
+        Debug.Log($"Timing: {stage} resident {self.WorkingSet64 / (1024.0 * 1024.0):F1} MB ({ManagedHeap()})");
     }
 
     /// <summary>On a tour, while a fade-and-load runs: the scene it goes to ("to Funeral2", "to Home").</summary>
@@ -79,6 +79,15 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
     }
 
     private readonly Dictionary<string, string> _loadTargets = new();
+
+    /// <summary>The managed part of the resident memory: what the last collection left alive, and what the heap
+    /// holds from the system (the rest is the runtime, the native libraries and the GL driver).</summary>
+    private static string ManagedHeap()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        return $"managed {gc.HeapSizeBytes / (1024.0 * 1024.0):F1} MB after the last collection, heap committed " +
+               $"{gc.TotalCommittedBytes / (1024.0 * 1024.0):F1} MB";
+    }
 
     private readonly Dictionary<string, string> _settling = new();
 
