@@ -10,6 +10,7 @@ public sealed class DrawnPicture
     private readonly object _gate = new();
     private readonly WeakReference<byte[]?> _released = new(null);
     private byte[]? _pixels;
+    private volatile bool _drawn;
 
     public DrawnPicture(int size, Func<int, byte[]> draw)
     {
@@ -27,12 +28,14 @@ public sealed class DrawnPicture
             lock (_gate)
             {
                 if (_pixels is null && !_released.TryGetTarget(out _pixels)) _pixels = Drawn(_draw);
+                _drawn = true;
                 return _pixels;
             }
         }
     }
 
-    public bool isDrawn => Volatile.Read(ref _pixels) is not null;
+    /// <summary>Drawn at least once (its pixels may since have been let go).</summary>
+    public bool isDrawn => _drawn;
 
     /// <summary>Draws the picture on the thread pool now, if it is not drawn yet.</summary>
     public Task Prewarm() => isDrawn ? Task.CompletedTask : Task.Run(() => _ = pixels);

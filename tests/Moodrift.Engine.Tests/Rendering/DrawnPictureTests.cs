@@ -49,7 +49,7 @@ public class DrawnPictureTests : HostTest
         var held = picture.pixels;
 
         picture.Release();
-        Assert.False(picture.isDrawn);
+        Assert.True(picture.isDrawn);
         Assert.Same(held, picture.pixels);
         Assert.Equal(1, draws);
     }
