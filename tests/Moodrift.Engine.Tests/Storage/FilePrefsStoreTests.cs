@@ -203,6 +203,33 @@ public class FilePrefsStoreTests : IDisposable
         Assert.Equal(40, new FilePrefsStore(Path.Combine(blocker, "prefs.json")).GetInt("Money"));
     }
 
+    [Theory]
+    [InlineData(1, 1.0)]
+    [InlineData(2, 2.0)]
+    [InlineData(3, 4.0)]
+    [InlineData(5, 16.0)]
+    [InlineData(6, 30.0)]
+    [InlineData(8, 30.0)]
+    public void A_failing_save_waits_twice_as_long_after_each_refusal_up_to_the_longest_wait(int refusals, double wait)
+    {
+        var blocker = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocker, "");
+        double now = 0;
+        var store = new FilePrefsStore(Path.Combine(blocker, "prefs.json"), () => now);
+        store.SetInt("Money", 40);
+        // Each try comes long after any back-off, so each one is refused anew.
+        for (int i = 0; i < refusals; i++, now += 100) store.Save();
+        now -= 100;
+        File.Delete(blocker);
+
+        now += wait - 0.25;
+        store.Save();
+        Assert.True(store.IsSaveFailing, "tried again before the back-off ended");
+        now += 0.25;
+        store.Save();
+        Assert.False(store.IsSaveFailing, "not tried again once the back-off ended");
+    }
+
     [Fact]
     public void Background_saves_keep_a_whole_file_at_every_moment_and_the_last_values_win()
     {
