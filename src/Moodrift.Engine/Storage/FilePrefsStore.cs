@@ -24,6 +24,7 @@ public sealed class FilePrefsStore : MemoryPrefsStore
 
     private readonly Func<double> _clock;
     private readonly bool _writeInBackground;
+    private readonly TimeSpan _flushTimeout;
     private Task<Exception?>? _writing;
     private double _nextTry;
     private double _retryDelay;
@@ -32,11 +33,13 @@ public sealed class FilePrefsStore : MemoryPrefsStore
     /// <param name="writeInBackground">Writes on the thread pool, so the frame that saves does not wait for the
     /// disk (its flush can take tens of milliseconds). Otherwise each save is written in the call, so a stepped
     /// test sees its outcome at once.</param>
-    public FilePrefsStore(string path, Func<double>? clock = null, bool writeInBackground = false)
+    /// <param name="flushTimeout">How long a quit waits for a running write; <see cref="FlushTimeout"/> by default.</param>
+    public FilePrefsStore(string path, Func<double>? clock = null, bool writeInBackground = false, TimeSpan? flushTimeout = null)
     {
         FilePath = path;
         _clock = clock ?? (() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
         _writeInBackground = writeInBackground;
+        _flushTimeout = flushTimeout ?? FlushTimeout;
         Load();
     }
 
@@ -144,12 +147,12 @@ public sealed class FilePrefsStore : MemoryPrefsStore
     }
 
     /// <summary>Waits for the running write, then writes what changed since, here: at quit nothing may stay behind.
-    /// A write that hangs (a stalled disk) is given up after <see cref="FlushTimeout"/>; the old file stays whole.</summary>
+    /// A write that hangs (a stalled disk) is given up after the flush timeout; the old file stays whole.</summary>
     public override void Flush()
     {
-        if (!WaitForWrite(FlushTimeout))
+        if (!WaitForWrite(_flushTimeout))
         {
-            Debug.LogError($"Save file '{FilePath}' is still being written after {FlushTimeout.TotalSeconds:0} s; quitting without waiting for it.");
+            Debug.LogError($"Save file '{FilePath}' is still being written after {_flushTimeout.TotalSeconds:0.#} s; quitting without waiting for it.");
             return;
         }
         if (!Changed) return;

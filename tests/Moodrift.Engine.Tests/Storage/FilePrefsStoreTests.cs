@@ -153,6 +153,7 @@ public class FilePrefsStoreTests : IDisposable
         Assert.True(store.IsSaveFailing);
         Assert.Equal(2, store.GetInt("Money"));
         Assert.True(Directory.Exists(SavePath));
+        Assert.False(File.Exists(SavePath + ".tmp"), "the refused write left its temporary file behind");
     }
 
     [Fact]
@@ -228,6 +229,19 @@ public class FilePrefsStoreTests : IDisposable
         now += 0.25;
         store.Save();
         Assert.False(store.IsSaveFailing, "not tried again once the back-off ended");
+    }
+
+    [Fact]
+    public void A_failing_save_on_the_process_clock_is_not_tried_again_at_once()
+    {
+        var blocker = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocker, "");
+        var store = new FilePrefsStore(Path.Combine(blocker, "prefs.json"));
+        store.SetInt("Money", 40);
+        store.Save();
+        File.Delete(blocker);
+        store.Save(); // the same frame, well inside the first second's wait
+        Assert.True(store.IsSaveFailing, "the store's own clock did not hold the retry back");
     }
 
     [Fact]
@@ -307,6 +321,31 @@ public class FilePrefsStoreTests : IDisposable
         store.Flush(); // the quit
         Assert.False(store.IsDirty);
         Assert.Equal(41, new FilePrefsStore(Path.Combine(blocker, "prefs.json")).GetInt("Money"));
+    }
+
+    [Fact]
+    public void A_quit_gives_up_on_a_write_that_hangs_and_the_old_file_stays_whole()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var store = new FilePrefsStore(SavePath, writeInBackground: true, flushTimeout: TimeSpan.FromMilliseconds(200));
+        store.SetInt("Money", 1);
+        store.Save();
+        Assert.True(store.WaitForWrite(TimeSpan.FromSeconds(10)));
+
+        // A FIFO where the temporary file goes: the next write blocks opening it, as on a stalled disk.
+        var temp = SavePath + ".tmp";
+        Run("mkfifo", temp);
+        store.SetInt("Money", 2);
+        store.Save();
+        store.Flush(); // the quit
+
+        Assert.Contains(_log.Errors, e => e.Contains("still being written", StringComparison.Ordinal));
+        Assert.True(store.IsDirty);
+        Assert.Equal(1, new FilePrefsStore(SavePath).GetInt("Money"));
+
+        // Let the stalled write go, so it ends before the folder is removed.
+        using (var reader = new FileStream(temp, FileMode.Open, FileAccess.Read)) reader.CopyTo(Stream.Null);
+        Assert.True(store.WaitForWrite(TimeSpan.FromSeconds(10)));
     }
 
     private static void Run(string file, params string[] args)
