@@ -24,6 +24,16 @@ public class MeshCacheTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference<Mesh> WarmAndDrop(int key) => new(_cache.Warm(key, Build));
 
+    // Asked for, kept in use over some loads (so the second ask finds the same mesh), asked again, then dropped.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference<Mesh> AskTwiceAndDrop(int key, int loadsBetween)
+    {
+        var inUse = _cache.GetOrBuild(key, Build);
+        Loads(loadsBetween);
+        Assert.Same(inUse, _cache.GetOrBuild(key, Build));
+        return new(inUse);
+    }
+
     // Apart, so no hidden local of a test keeps the mesh alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool Alive(WeakReference<Mesh> mesh) => mesh.TryGetTarget(out _);
@@ -67,6 +77,31 @@ public class MeshCacheTests
         Assert.True(homeMesh.TryGetTarget(out var again), "a shared mesh was let go");
         Assert.Same(again, _cache.GetOrBuild(1, Build));
         Assert.Equal(1, _builds);
+    }
+
+    [Theory]
+    [InlineData(0, false)] // twice by one scene's build (two people of one look)
+    [InlineData(1, false)] // by a stage, then by the same stage played again
+    [InlineData(2, true)]  // by home, then by home again after a stage
+    public void A_mesh_is_held_for_good_only_once_asked_for_two_loads_apart(int loadsBetween, bool heldForGood)
+    {
+        var mesh = AskTwiceAndDrop(1, loadsBetween);
+        Loads(3);
+        Collect();
+        Assert.Equal(heldForGood, Alive(mesh));
+    }
+
+    [Fact]
+    public void The_hosts_scene_loads_age_the_meshes()
+    {
+        using var host = new GameHost(new GameHostOptions());
+        GameBoot.Install(host);
+        host.Scenes.Registry.Register("Nothing", _ => { });
+        var stageMesh = AskAndDrop(1);
+        host.Scenes.LoadSceneImmediate("Nothing");
+        host.Scenes.LoadSceneImmediate("Nothing");
+        Collect();
+        Assert.False(Alive(stageMesh), "the host's scene loads were not counted");
     }
 
     [Fact]
