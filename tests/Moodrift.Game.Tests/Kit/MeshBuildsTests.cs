@@ -130,6 +130,28 @@ public class MeshBuildsTests : GameTest
     }
 
     [Fact]
+    public void A_mesh_asked_for_on_another_thread_while_a_scope_builds_it_comes_back_whole()
+    {
+        var cache = new MeshCache<int>(buildsTogether: true);
+        using (MeshBuilds.Together())
+        {
+            var shell = cache.GetOrBuild(1, key => Triangle($"T{key}"));
+            // Another thread's build that needs the same mesh (no scope is open there).
+            Mesh? got = null;
+            int vertices = -1;
+            var elsewhere = new Thread(() =>
+            {
+                got = cache.GetOrBuild(1, key => Triangle($"T{key}"));
+                vertices = got.vertexCount;
+            }) { IsBackground = true };
+            elsewhere.Start();
+            Assert.True(elsewhere.Join(TimeSpan.FromSeconds(30)), "the other thread waited for the scope's end");
+            Assert.Same(shell, got);
+            Assert.Equal(3, vertices);
+        }
+    }
+
+    [Fact]
     public void A_mesh_no_other_thread_has_started_on_is_built_by_the_thread_that_needs_it()
     {
         int builtOn = -1;

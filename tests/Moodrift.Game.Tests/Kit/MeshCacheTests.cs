@@ -120,6 +120,15 @@ public class MeshCacheTests
     }
 
     [Fact]
+    public void A_mesh_made_ahead_after_a_scene_asked_for_it_is_the_one_the_scene_has()
+    {
+        // The boot's warm-up runs beside the first scenes' builds, so either may come first.
+        var inUse = _cache.GetOrBuild(1, Build);
+        Assert.Same(inUse, _cache.Warm(1, Build));
+        Assert.Equal(1, _builds);
+    }
+
+    [Fact]
     public void A_mesh_a_live_scene_still_uses_is_found_however_long_ago_it_was_asked_for()
     {
         var inUse = _cache.GetOrBuild(1, Build);
