@@ -97,6 +97,18 @@ public class AssetStoreTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    [Fact]
+    public void Generated_readers_offered_after_the_first_read_change_nothing_and_do_not_throw()
+    {
+        // The first read fixes the shared options; a start-up that offers its readers later must still go on.
+        File.WriteAllText(Path.Combine(_dir, "Tuning.json"), "{ \"count\": 7 }");
+        Assert.Equal(7, new AssetStore(_dir).Load<Tuning>("Tuning").count);
+        int resolvers = AssetStore.JsonOptions.TypeInfoResolverChain.Count;
+
+        AssetStore.UseGeneratedTypeInfo(new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver());
+        Assert.Equal(resolvers, AssetStore.JsonOptions.TypeInfoResolverChain.Count);
+    }
+
     public void Dispose()
     {
         Debug.RemoveSink(_log);
