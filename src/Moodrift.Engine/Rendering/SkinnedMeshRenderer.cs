@@ -111,6 +111,17 @@ public class SkinnedMeshRenderer : Renderer
         return _skinned!;
     }
 
+    /// <summary>Makes the morph's copy of the mesh now (filled at the next draw) rather than at the first weight
+    /// change, which for a face being dragged falls in the middle of play.</summary>
+    public void PrepareMorph()
+    {
+        var src = _sharedMesh;
+        if (src is null || src.blendShapeCount == 0) return;
+        if (_morphed is not null && _morphed.vertices.Length == src.vertices.Length && _morphed.normals.Length == src.normals.Length) return;
+        _morphed = PoseCopy(src, " (morphed)");
+        _weightsDirty = true;
+    }
+
     private Mesh Morph(Mesh src)
     {
         if (!_weightsDirty) return _morphed ?? src;

@@ -88,6 +88,8 @@ public sealed class FaceControlPoint : Component
             if (child.name.StartsWith(settings.girlHeadNamePrefix, StringComparison.Ordinal))
             {
                 _faceRenderer = child.thingum.GetComponent<SkinnedMeshRenderer>();
+                // Still under the load's cover: the face's first drag then has nothing to make.
+                _faceRenderer?.PrepareMorph();
                 return;
             }
         }
