@@ -5,7 +5,7 @@ namespace Moodrift.Content;
 
 /// <summary>A splash effect: each time its object comes on, a handful of blobs fly out from it, fall and shrink
 /// away, on game time (so they stand still while the game is frozen).</summary>
-public sealed class Burst : Component
+public sealed class Burst : Component, IPreparesAtLoad
 {
     public int count = 14;
     public float speed = 2.2f;
@@ -19,9 +19,17 @@ public sealed class Burst : Component
     private Vector3[] _velocity = Array.Empty<Vector3>();
     private float _age;
     private uint _seed = 12345;
+    private bool _made;
 
-    protected override void Awake()
+    // The blobs are made with the scene: the effect starts hidden and is first shown in the middle of play.
+    void IPreparesAtLoad.PrepareAtLoad() => MakeBlobs();
+
+    protected override void Awake() => MakeBlobs();
+
+    private void MakeBlobs()
     {
+        if (_made) return;
+        _made = true;
         _blobs = new Transform[count];
         _velocity = new Vector3[count];
         var mesh = MeshFactory.Sphere(1f, 10, 8, color);

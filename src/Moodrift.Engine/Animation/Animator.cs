@@ -16,7 +16,7 @@ namespace Moodrift.Engine;
 /// <item>A timeline that samples in a frame owns the pose that frame: the controller advances but does not write.</item>
 /// </list>
 /// Binding (finding bones, making the buffers) happens once per controller or <see cref="Rebind"/>; a frame allocates nothing.</summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IPreparesAtLoad
 {
     private AnimatorController? _controller;
     private float[] _numbers = Array.Empty<float>();
@@ -247,6 +247,13 @@ public sealed class Animator : Component
         }
         if (_timelineFrame == frame) return;
         WritePose();
+    }
+
+    /// <summary>An animator that starts hidden binds its clips with its scene, not in the frame it is first shown
+    /// (a shown one binds in its first frame, which is still the load's, after its object has woken).</summary>
+    void IPreparesAtLoad.PrepareAtLoad()
+    {
+        if (!thingum.activeInHierarchy) EnsureBound();
     }
 
     private void EnsureBound()

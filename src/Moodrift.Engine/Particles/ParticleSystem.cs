@@ -11,7 +11,7 @@ namespace Moodrift.Engine;
 /// to. Switching the object off clears the system; with <see cref="playOnAwake"/> it plays (with its children)
 /// whenever it comes on.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IPreparesAtLoad
 {
     private const float Gravity = 9.81f;
 
@@ -295,6 +295,13 @@ public sealed class ParticleSystem : Component
         float a = _random.Next() * MathF.Tau;
         float s = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
         return new Vector3(MathF.Cos(a) * s, MathF.Sin(a) * s, z);
+    }
+
+    /// <summary>The pool is made with the scene, so the first play does not make it.</summary>
+    void IPreparesAtLoad.PrepareAtLoad()
+    {
+        int capacity = Math.Max(0, maxParticles);
+        if (_pool.Length != capacity && _count == 0) _pool = new Particle[capacity];
     }
 
     protected internal override void OnEnable()

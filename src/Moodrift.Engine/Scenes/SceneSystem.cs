@@ -141,7 +141,11 @@ public sealed class SceneSystem
         _building = scene;
         try
         {
-            using (_host.Lifecycle.BeginBatch()) build(scene);
+            using (_host.Lifecycle.BeginBatch())
+            {
+                build(scene);
+                PrepareAtLoad(scene);
+            }
         }
         finally
         {
@@ -150,6 +154,25 @@ public sealed class SceneSystem
         if (mode == LoadSceneMode.Single || _loaded.Count == 1) activeScene = scene;
         sceneLoaded?.Invoke(scene, mode);
         return scene;
+    }
+
+    private static void PrepareAtLoad(Scene scene)
+    {
+        var roots = scene.rootObjects;
+        for (int i = 0; i < roots.Count; i++) PrepareAtLoad(roots[i].transform);
+    }
+
+    private static void PrepareAtLoad(Transform t)
+    {
+        var components = t.thingum.components;
+        for (int c = 0; c < components.Count; c++)
+        {
+            if (components[c] is not IPreparesAtLoad p) continue;
+            try { p.PrepareAtLoad(); }
+            catch (Exception e) { Debug.LogException(e, components[c]); }
+        }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) PrepareAtLoad(children[i]);
     }
 
     private void Unload(Scene scene)

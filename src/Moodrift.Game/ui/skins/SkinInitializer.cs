@@ -6,7 +6,7 @@ using R3;
 /// the bone root) for copies of the outfit template's parts, bound to the model's own bones, so the animator,
 /// the skeleton and everything hung under the bone root stay. The new head takes the old head's name and its
 /// first blend-shape weights, so whatever finds the face by name and drives it (the face handles) goes on working.</summary>
-public sealed class SkinInitializer : Component
+public sealed class SkinInitializer : Component, IPreparesAtLoad
 {
     /// <summary>The outfit records; none set: the game's own.</summary>
     public CharacterSkinCollection? skinCollection;
@@ -20,12 +20,26 @@ public sealed class SkinInitializer : Component
     // Reused between dressings: the old head's weights.
     private readonly List<float> _weights = new();
     private bool _warnedNoBoneRoot;
+    private bool _dressed;
+
+    /// <summary>A model that starts hidden (a result's hero) is dressed with its scene, not in the frame it is shown.</summary>
+    void IPreparesAtLoad.PrepareAtLoad()
+    {
+        if (!thingum.activeInHierarchy) DressInWorn();
+    }
 
     protected override void Awake()
     {
+        skinUiController?.onSkinChanged.Subscribe(info => ChangeSkin(TemplateOf(info))).AddTo(this);
+        DressInWorn();
+    }
+
+    private void DressInWorn()
+    {
+        if (_dressed) return;
+        _dressed = true;
         skinCollection ??= GameManager.Instance?.skinCollection ?? new CharacterSkinCollection();
         settings ??= GameManager.Instance?.settings ?? new MoodriftSettings();
-        skinUiController?.onSkinChanged.Subscribe(info => ChangeSkin(TemplateOf(info))).AddTo(this);
         if (WornRecord() is { } worn) ChangeSkin(TemplateOf(worn));
     }
 

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Dashwell;
+using Moodrift.Content;
+using Moodrift.Engine;
+using Moodrift.Game.Tests.Face;
+
+namespace Moodrift.Game.Tests.Core;
+
+/// <summary>Stages of each kind played through their events (the tap that starts them, drags, OK, the result and
+/// its screen) with a scripted finger, measuring what each frame allocates on the game thread. A stage is played once
+/// to warm up (first calls, lazy statics), then again from home for the measure; what a stage makes while it loads
+/// is not counted.</summary>
+public sealed class PlayFrameAllocationTests : FaceStageTest
+{
+    // What a tap or a result may still allocate in its frame: a few closures, task steps and subscriptions. A
+    // frame that makes a set of objects, a pool, a mesh copy or a clip binding goes well over it.
+    private const long SmallEventBytes = 6 * 1024;
+
+    private readonly List<string> _overBudget = new();
+    private string _stage = "";
+    private string _step = "";
+    private bool _measuring;
+
+    public static TheoryData<string, bool> PlayedStages() => new()
+    {
+        { Funeral2Stage.Name, false }, // a face stage with a crowd and a general controller, lost
+        { IDPhotoStage.Name, true },   // a face stage with its own controller, won (a dressed hero comes on)
+        { BirdStage.Name, false },     // an obstacle stage whose drop wakes rigid bodies
+        { CarStage.Name, false },      // an obstacle stage with a ragdoll thrown by a car
+        { GirlfriendStage.Name, false }, // an obstacle stage with a slap
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayedStages))]
+    public void Play_frames_allocate_no_more_than_a_small_event(string stage, bool win)
+    {
+        // The game runs its continuations on the frame loop's own context, not the test runner's.
+        SynchronizationContext.SetSynchronizationContext(Host.Context);
+        _stage = stage;
+        LoadStage(stage, generalController: false);
+        PlayThrough(win);
+        LeaveForHome();
+        LoadAgain(stage);
+        _measuring = true;
+        PlayThrough(win);
+        Assert.True(_overBudget.Count == 0, string.Join("\n", _overBudget));
+    }
+
+    private void PlayThrough(bool win)
+    {
+        _step = "before the tap";
+        Frames(10);
+        _step = "the start tap";
+        Tap(UIManager.Instance!.normalTapToStartObj!);
+        Frames(3);
+        Assert.Equal(GameManager.GameState.Playing, Game.State);
+
+        var ok = EngineObject.FindObjectsByType<Button>(includeInactive: true).First(b => b.thingum.name == "OkButton").thingum;
+        _step = "waiting for OK";
+        for (int i = 0; i < 600 && !ok.activeInHierarchy; i++) Frames(1);
+        Assert.True(ok.activeInHierarchy, "the OK button never showed");
+
+        _step = "drags";
+        var faceHandles = EngineObject.FindObjectsByType<FaceControlPoint>().ToList();
+        foreach (var h in faceHandles) Drag(ScreenPoint(h.transform.position), new Vector2(0, 40));
+        foreach (var h in EngineObject.FindObjectsByType<IKTarget>().ToList()) Drag(ScreenPoint(h.transform.position), new Vector2(30, 10));
+        if (win) Pose(faceHandles);
+
+        _step = "OK";
+        Tap(ok);
+        Frames(3);
+        _step = "to the result";
+        Assert.True(RunTo(() => Game.State is GameManager.GameState.Win or GameManager.GameState.Lose, 15f), "no result");
+        Assert.Equal(win ? GameManager.GameState.Win : GameManager.GameState.Lose, Game.State);
+        _step = "the result screen";
+        Frames(300);
+    }
+
+    /// <summary>A winning face: every handle put on its target.</summary>
+    private static void Pose(List<FaceControlPoint> faceHandles)
+    {
+        foreach (var h in faceHandles) SetToTarget(h);
+    }
+
+    private void LeaveForHome()
+    {
+        var ui = UIManager.Instance!;
+        ui.winUIRoot!.SetActive(false);
+        ui.loseUIRoot!.SetActive(false);
+        AdATTManager.Instance.HideMRec();
+        ui.ReturnHome();
+        Assert.True(RunTo(() => Game.State == GameManager.GameState.AtHome && IsLoaded(SceneCatalog.Home) && !ui.IsLoadFading, 10f));
+    }
+
+    private void LoadAgain(string stage)
+    {
+        SaveDataUtil.CurLevel = Array.IndexOf(StageLists.Normal, stage);
+        UIManager.Instance!.FadeAndLoadStage(GameManager.StageType.Play);
+        Assert.True(RunTo(() => IsLoaded(stage) && !UIManager.Instance!.IsLoadFading, 10f), $"{stage} did not load again");
+    }
+
+    private bool RunTo(Func<bool> condition, float maxSeconds)
+    {
+        for (int i = 0; i < maxSeconds / Dt; i++)
+        {
+            if (condition()) return true;
+            Frames(1);
+        }
+        return condition();
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step(Dt);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (_measuring && bytes > SmallEventBytes)
+                _overBudget.Add($"{_stage}, frame {Time.frameCount} ({_step}, {Game.State}): {bytes} B allocated");
+        }
+    }
+
+    private void Tap(Thingum target)
+    {
+        var at = target.GetComponent<RectTransform>()!.GetScreenRect().center;
+        Finger.Enqueue(at, true);
+        Finger.Enqueue(at, false);
+    }
+
+    private void Drag(Vector2 at, Vector2 by)
+    {
+        Finger.Enqueue(at, true);
+        for (int i = 1; i <= 12; i++) Finger.Enqueue(at + by * (i / 12f), true);
+        Finger.Enqueue(at + by, false);
+        Frames(15);
+    }
+}
