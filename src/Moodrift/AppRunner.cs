@@ -25,14 +25,14 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
             {
                 var t = host.Time.realtimeSinceStartup - started;
                 if (options.ReportTimings) _timings.Frame(Place(), window.LastFrameWorkSeconds, LoadTarget());
-                if (!_homeShown && SceneManager.GetSceneByName(SceneCatalog.Home) is { isLoaded: true })
+                if (!_homeShown && window.LastFrameDrawn && SceneManager.GetSceneByName(SceneCatalog.Home) is { isLoaded: true, isDrawn: true })
                 {
                     _homeShown = true;
                     window.Uncapped = options.Uncapped;
                     if (options.ReportTimings)
                         Debug.Log($"Timing: first home frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after process start");
                 }
-                while (pending.Count > 0 && t >= pending.Peek().At)
+                while (window.LastFrameDrawn && pending.Count > 0 && t >= pending.Peek().At)
                 {
                     var shot = pending.Dequeue();
                     window.SaveScreenshot(shot.Path);

@@ -118,8 +118,11 @@ public static class WindowDriver
         var dir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests");
         Directory.CreateDirectory(dir);
         var shot = new Shot { Path = Path.Combine(dir, file) };
+        bool taken = false;
         window.BeforePresent = () =>
         {
+            if (!window.LastFrameDrawn) return; // a frame that built a scene shows nothing new
+            taken = true;
             var image = LoadImageFromScreen();
             shot.Width = image.Width;
             shot.Height = image.Height;
@@ -133,7 +136,7 @@ public static class WindowDriver
             ExportImage(image, shot.Path);
             UnloadImage(image);
         };
-        window.StepAndDraw(host, Dt);
+        for (int i = 0; i < 3 && !taken; i++) window.StepAndDraw(host, Dt);
         window.BeforePresent = null;
         return shot;
     }

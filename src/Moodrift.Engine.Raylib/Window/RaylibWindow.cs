@@ -55,12 +55,13 @@ public sealed class RaylibWindow : IDisposable
         host.ScreenHeight = Height;
     }
 
-    /// <summary>Runs frames until the window is closed, the game quits, or <paramref name="stop"/> says so.</summary>
-    /// <summary>Runs after the passes have drawn and before the frame is shown (screenshots read the frame here).</summary>
+    /// <summary>Runs at the end of every frame: after the passes have drawn and before the frame is shown (screenshots
+    /// read the frame here), or, in a frame that draws nothing (<see cref="LastFrameDrawn"/> false), after its update.</summary>
     public Action? BeforePresent { get; set; }
 
     private bool _minimised;
 
+    /// <summary>Runs frames until the window is closed, the game quits, or <paramref name="stop"/> says so.</summary>
     public void Run(GameHost host, Func<bool>? stop = null)
     {
         var clock = Stopwatch.StartNew();
@@ -84,6 +85,10 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>Whether the last frame was drawn and shown; a frame that built a scene is not
+    /// (<see cref="SceneSystem.isDrawHeld"/>).</summary>
+    public bool LastFrameDrawn { get; private set; }
+
     /// <summary>Seconds the last frame spent updating and drawing, before waiting to be shown.</summary>
     public double LastFrameWorkSeconds { get; private set; }
 
@@ -94,6 +99,14 @@ public sealed class RaylibWindow : IDisposable
         host.ScreenWidth = Width;
         host.ScreenHeight = Height;
         host.Step(dt);
+        LastFrameDrawn = !host.Scenes.isDrawHeld;
+        if (!LastFrameDrawn)
+        {
+            // The screen keeps the last frame shown (behind a load, the cover); the new scene is drawn next frame.
+            LastFrameWorkSeconds = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
+            BeforePresent?.Invoke();
+            return;
+        }
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         var shake = ScreenShake?.Invoke() ?? System.Numerics.Vector2.Zero;

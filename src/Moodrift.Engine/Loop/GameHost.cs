@@ -133,6 +133,7 @@ public sealed class GameHost : IDisposable
         FlushDestroys();
         if (Prefs.IsDirty) Prefs.Save();
         Tick(FramePhase.Render);
+        Scenes.EndFrame();
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>

@@ -14,6 +14,10 @@ public sealed class Scene
     public string name { get; }
     public int handle { get; }
     public bool isLoaded { get; internal set; }
+
+    /// <summary>True once a frame has drawn the scene: from the end of the first frame after the one that built it
+    /// (a frame that builds a scene draws nothing new, see <see cref="SceneSystem.isDrawHeld"/>).</summary>
+    public bool isDrawn { get; internal set; }
     public IReadOnlyList<Thingum> rootObjects => _roots;
 
     internal void AddRoot(Thingum go)

@@ -8,6 +8,7 @@ public sealed class SceneSystem
     private readonly List<Scene> _loaded = new();
     private readonly Queue<PendingOp> _pending = new();
     private Scene? _building;
+    private readonly List<Scene> _awaitingDraw = new();
     private int _nextHandle = 1;
 
     private sealed record PendingOp(string Name, LoadSceneMode Mode, bool IsUnload, Scene? Target, AsyncOperation Op);
@@ -32,6 +33,11 @@ public sealed class SceneSystem
     /// <summary>Raised after a scene has been built and its objects have woken.</summary>
     public event Action<Scene, LoadSceneMode>? sceneLoaded;
     public event Action<Scene>? sceneUnloaded;
+
+    /// <summary>This frame built a scene from a load: the window does not draw it and shows the last frame again.
+    /// The build's work and the new scene's first draw (its uploads) so fall in two frames, and nothing is ever shown
+    /// of a scene whose objects have not yet run a frame.</summary>
+    public bool isDrawHeld { get; private set; }
 
     internal Scene TargetSceneForNewObjects => _building ?? activeScene;
 
@@ -86,7 +92,9 @@ public sealed class SceneSystem
     {
         if (!Registry.TryGet(name, out var build))
             throw new ArgumentException($"Unknown scene '{name}'.", nameof(name));
-        return Build(name, mode, build);
+        var scene = Build(name, mode, build);
+        _awaitingDraw.Add(scene);
+        return scene;
     }
 
     /// <summary>Completes on the next frame; our assets are shared and tiny, so nothing is dropped.</summary>
@@ -101,6 +109,7 @@ public sealed class SceneSystem
 
     internal void ProcessPending()
     {
+        isDrawHeld = false;
         if (_pendingAssetUnloads.Count > 0)
         {
             var done = _pendingAssetUnloads.ToArray();
@@ -117,7 +126,8 @@ public sealed class SceneSystem
                 else
                 {
                     Registry.TryGet(p.Name, out var build);
-                    Build(p.Name, p.Mode, build);
+                    isDrawHeld = true;
+                    _awaitingDraw.Add(Build(p.Name, p.Mode, build));
                 }
                 p.Op.Complete();
             }
@@ -127,6 +137,14 @@ public sealed class SceneSystem
                 p.Op.Fail(e);
             }
         }
+    }
+
+    /// <summary>The end of a frame: unless it held its drawing, every loaded scene is drawn in it.</summary>
+    internal void EndFrame()
+    {
+        if (isDrawHeld || _awaitingDraw.Count == 0) return;
+        foreach (var s in _awaitingDraw) s.isDrawn = s.isLoaded;
+        _awaitingDraw.Clear();
     }
 
     private Scene Build(string name, LoadSceneMode mode, Action<Scene> build)

@@ -98,6 +98,30 @@ public sealed class StageManager : Singleton<StageManager>
         return _clearing;
     }
 
+    /// <summary>Completes once the scene last asked for has been drawn (at once when none is on its way, when its load
+    /// failed, or when it is unloaded first), so a cover over its load can clear.</summary>
+    public async Task WhenShown()
+    {
+        if (_pendingLoad is not { } load) return;
+        try
+        {
+            await load;
+        }
+        catch (Exception)
+        {
+            return; // the scene system has logged it; there is nothing to wait for
+        }
+        if (_loadedScene is not { } scene) return;
+        try
+        {
+            await Frames.WaitUntil(() => scene.isDrawn || !scene.isLoaded, this);
+        }
+        catch (OperationCanceledException)
+        {
+            // The game is closing: nothing is left to uncover.
+        }
+    }
+
     private async Task Clear()
     {
         GameManager.Instance?.SetEntryCamera(true);

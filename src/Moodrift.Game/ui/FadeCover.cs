@@ -17,9 +17,10 @@ public sealed class FadeCover
     /// <summary>A load runs: from its call until the cover is hidden again.</summary>
     public bool IsLoading => _isLoading;
 
-    /// <summary>Covers over <paramref name="fadeTime"/>, then starts <paramref name="load"/>. Without an interstitial
-    /// the cover starts to clear at once and the load goes on behind it; with one, the screen stays dark while the ad
-    /// is up and until the load has finished, then clears. Returns false (and does nothing) while another load runs.</summary>
+    /// <summary>Covers over <paramref name="fadeTime"/>, then runs <paramref name="load"/> (after the interstitial, when
+    /// one is due); the screen stays dark until the load's task has finished, then clears over the same time. The
+    /// load's task ends once its scene has been drawn, so the cover never clears over a scene not yet drawn.
+    /// Returns false (and does nothing) while another load runs.</summary>
     public bool Load(float fadeTime, bool withInterstitial, Func<Task> load)
     {
         if (_isLoading) return false;
@@ -32,16 +33,11 @@ public sealed class FadeCover
 
         _isLoading = true;
         Show();
-        var seq = Tween.Sequence().SetLink(_owner).Append(_cover.DOFade(1f, fadeTime));
+        var seq = Tween.Sequence().SetLink(_owner).Append(_cover.DOFade(1f, fadeTime)).OnKill(() => _isLoading = false);
         if (withInterstitial)
-        {
             seq.AppendCallback(() => InterstitialGate.Pass(_owner, () => LoadThenUncover(fadeTime, load).Forget()));
-            return true;
-        }
-        seq.OnComplete(() => _isLoading = false).OnKill(() => _isLoading = false)
-            .AppendCallback(() => RunLogged(load).Forget())
-            .Append(_cover.DOFade(0f, fadeTime).SetEase(Ease.Linear))
-            .AppendCallback(Hide);
+        else
+            seq.AppendCallback(() => LoadThenUncover(fadeTime, load).Forget());
         return true;
     }
 

@@ -141,7 +141,7 @@ public sealed class UIManager : Singleton<UIManager>
         Cover.Load(fadeTime, withInterstitial: !skipAd, () => LoadStep(stageType));
     }
 
-    /// <summary>Unloads the current scene, then sets the state that loads the next one.</summary>
+    /// <summary>Unloads the current scene, sets the state that loads the next one, and waits until it has been drawn.</summary>
     private static async Task LoadStep(GameManager.StageType stageType)
     {
         await StageManager.Instance!.ClearStage();
@@ -156,6 +156,7 @@ public sealed class UIManager : Singleton<UIManager>
             GameManager.StageType.Challenge => GameManager.GameState.ChallengeStage,
             _ => throw new ArgumentOutOfRangeException(nameof(stageType), stageType, null),
         };
+        await StageManager.Instance!.WhenShown();
     }
 
     /// <summary>Returns at once. Covers the screen over <paramref name="time"/>, runs <paramref name="action"/> once at

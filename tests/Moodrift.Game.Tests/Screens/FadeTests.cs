@@ -75,10 +75,11 @@ public class FadeTests : ScreensTest
     }
 
     [Fact]
-    public void Without_an_ad_the_cover_clears_while_the_next_scene_loads()
+    public void Without_an_ad_the_cover_stays_dark_until_the_next_scene_has_been_drawn_then_clears_over_the_fade_time()
     {
         BootToQuietHome();
         KeepInterstitialsAway();
+        var oldHome = SceneManager.GetSceneByName(HomeName);
         var homeLoads = CountLoads(HomeName);
         int start = Time.frameCount;
         int stateSetAt = -1;
@@ -88,11 +89,22 @@ public class FadeTests : ScreensTest
         int half = Frames(UI.fadeTime);
         Step(half);
         Assert.Equal(1f, CoverAlpha);
-        Step(3);
-        Assert.True(CoverAlpha < 1f, "the cover should already be clearing");
+        // Frame by frame to the new home's first drawn frame: the cover is full in every one of them.
+        int drawnAt = -1;
+        for (int f = 0; f < 30 && drawnAt < 0; f++)
+        {
+            Step();
+            if (SceneManager.GetSceneByName(HomeName) is { isDrawn: true } home && home != oldHome) drawnAt = Time.frameCount - start;
+            Assert.Equal(1f, CoverAlpha);
+        }
+        Assert.True(drawnAt > half, "the new home was never drawn");
         Assert.True(stateSetAt >= half, "the old scene went before the screen was covered");
+        // Then, at once, the same fade as the way in.
+        int clearing = 0;
+        while (CoverAlpha >= 1f && clearing < 20) { Step(); clearing++; }
+        Assert.InRange(clearing, 1, 2);
         Assert.True(Host.RunUntil(() => !CoverShown));
-        Assert.InRange(Time.frameCount - start, 2 * half, 2 * half + 1);
+        Assert.InRange(Time.frameCount - start, drawnAt + half, drawnAt + half + 3);
         Assert.Equal(1, homeLoads());
         Assert.False(UI.IsLoadFading);
     }
