@@ -6,16 +6,15 @@ namespace Moodrift.Engine.Raylib;
 
 /// <summary>The UI's fonts: .ttf files under assets/fonts, loaded once at a large size with the glyphs the game
 /// uses (ASCII, Latin-1 and a few symbols), mipmapped and filtered so they stay smooth when drawn small.
-/// The Chinese and Japanese characters of the text table are added to every face from <see cref="CjkFontFile"/>
-/// (only the characters the texts use), so one face draws a mixed line. The faces can be baked ahead on the
-/// thread pool (<see cref="Prebake"/>); only their upload is then left to the frame.
+/// Once a text needs them (<see cref="CjkGlyphs"/>), the Chinese and Japanese characters of the text table are
+/// added to every face from <see cref="CjkFontFile"/> (only the characters the texts use), so one face draws a mixed
+/// line; without them a face's atlas is half the size. The faces can be baked ahead on the thread pool
+/// (<see cref="Prebake"/>); only their upload is then left to the frame.
 /// A font that cannot be found falls back to the system's copy of DejaVu, then to raylib's own font, with a log line.</summary>
 internal sealed unsafe class UiFonts : IDisposable
 {
     /// <summary>The face that brings the CJK characters (a .ttf: raylib cannot read collections).</summary>
     public const string CjkFontFile = "DroidSansFallbackFull.ttf";
-    /// <summary>From here up (CJK radicals, kana, ideographs, full-width forms) characters come from the CJK face.</summary>
-    private const int CjkFrom = 0x2E80;
     private const int GlyphPadding = 4;
 
     public const int AtlasSize = 96;
@@ -26,19 +25,40 @@ internal sealed unsafe class UiFonts : IDisposable
     private readonly Dictionary<(string name, FontStyle style), Font> _fonts = new();
     private readonly List<Font> _owned = new();
     private TextTable? _table;
+    private string? _language;
+    private bool _cjkShown;
     private int[] _cjk = Array.Empty<int>();
 
     public UiFonts(string fontsDir) => _fontsDir = fontsDir;
 
-    /// <summary>Takes the CJK characters of <paramref name="table"/>; a new table rebuilds the faces.</summary>
-    public void UseGlyphsOf(TextTable table)
+    /// <summary>Counts the times the faces were let go: layouts made with an older face must be made again.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Takes the CJK characters of <paramref name="table"/> when <paramref name="language"/>'s texts hold
+    /// any (or a CJK string was shown); a change rebuilds the faces.</summary>
+    public void UseGlyphsOf(TextTable table, string language)
     {
-        if (ReferenceEquals(table, _table)) return;
+        if (ReferenceEquals(table, _table) && language == _language) return;
         _table = table;
-        var cjk = CjkOf(table);
-        if (cjk.SequenceEqual(_cjk)) return;
+        _language = language;
+        TakeCjk(_cjkShown || CjkGlyphs.NeededBy(table, language) ? CjkGlyphs.Of(table) : Array.Empty<int>());
+    }
+
+    /// <summary>Before <paramref name="text"/> is laid out: a CJK character in it, while the faces have none, brings
+    /// the table's CJK characters in for good. True when the faces were rebuilt.</summary>
+    public bool Cover(string text)
+    {
+        if (_cjk.Length > 0 || _table is null || !CjkGlyphs.In(text)) return false;
+        _cjkShown = true;
+        return TakeCjk(CjkGlyphs.Of(_table));
+    }
+
+    private bool TakeCjk(int[] cjk)
+    {
+        if (cjk.SequenceEqual(_cjk)) return false;
         _cjk = cjk;
         Dispose();
+        return true;
     }
 
     /// <summary>The face for a font name and style ("DejaVuSans" + bold gives "DejaVuSans-Bold").</summary>
@@ -83,12 +103,13 @@ internal sealed unsafe class UiFonts : IDisposable
     // with the same CJK characters.
     private static readonly ConcurrentDictionary<string, (int[] Cjk, Task<BakedFont?> Task)> Baked = new();
 
-    /// <summary>Starts rasterising these faces (with the CJK characters of <paramref name="table"/>) and their
-    /// mipmaps on the thread pool, where no GL is touched, so the first frame with text only uploads them.</summary>
-    public static void Prebake(string fontsDir, TextTable table, params string[] files)
+    /// <summary>Starts rasterising these faces (with the CJK characters of <paramref name="table"/> when
+    /// <paramref name="language"/> needs them) and their mipmaps on the thread pool, where no GL is touched, so the
+    /// first frame with text only uploads them.</summary>
+    public static void Prebake(string fontsDir, TextTable table, string language, params string[] files)
     {
         var cjkPath = Path.Combine(fontsDir, CjkFontFile);
-        var cjk = File.Exists(cjkPath) ? CjkOf(table) : Array.Empty<int>();
+        var cjk = File.Exists(cjkPath) && CjkGlyphs.NeededBy(table, language) ? CjkGlyphs.Of(table) : Array.Empty<int>();
         foreach (var file in files)
         {
             var path = Path.Combine(fontsDir, file + ".ttf");
@@ -106,8 +127,6 @@ internal sealed unsafe class UiFonts : IDisposable
         baked?.Free(); // baked for other texts
         return null;
     }
-
-    private static int[] CjkOf(TextTable table) => table.Codepoints().Where(c => c >= CjkFrom).Order().ToArray();
 
     /// <summary>One face at <see cref="AtlasSize"/>: the main file's glyphs plus, when asked, the CJK file's, packed
     /// into one mipmapped atlas, made without GL. Null when the main file holds no usable font.</summary>
@@ -200,5 +219,6 @@ internal sealed unsafe class UiFonts : IDisposable
         foreach (var f in _owned) UnloadFont(f);
         _owned.Clear();
         _fonts.Clear();
+        Generation++;
     }
 }

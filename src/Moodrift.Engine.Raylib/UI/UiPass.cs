@@ -16,20 +16,22 @@ public sealed unsafe class UiPass : IRaylibPass
     private readonly Dictionary<Text, UiTextLayout> _texts = new();
     private readonly List<Text> _stale = new();
     private UiFonts? _fonts;
+    private int _fontGeneration;
     private UiTextures? _textures;
     private int _frames;
 
     public int Order => 100;
 
     /// <summary>Once the text table is in place, starts baking the default UI font's faces (regular and bold, with
-    /// the table's CJK characters) on the thread pool, so the first frame with text does not rasterise them.</summary>
+    /// the table's CJK characters when the language needs them) on the thread pool, so the first frame with text
+    /// does not rasterise them.</summary>
     public static void PrebakeFontsWhenTextsLoad(GameHost host)
     {
         Action? bake = null;
         bake = () =>
         {
             Localization.TableChanged -= bake;
-            UiFonts.Prebake(host.Assets.PathOf("fonts"), Localization.Table, Text.DefaultFont, Text.DefaultFont + "-Bold");
+            UiFonts.Prebake(host.Assets.PathOf("fonts"), Localization.Table, Localization.SelectedLanguage, Text.DefaultFont, Text.DefaultFont + "-Bold");
         };
         Localization.TableChanged += bake;
     }
@@ -37,7 +39,8 @@ public sealed unsafe class UiPass : IRaylibPass
     public void Draw(GameHost host)
     {
         _fonts ??= new UiFonts(host.Assets.PathOf("fonts"));
-        _fonts.UseGlyphsOf(Localization.Table);
+        _fonts.UseGlyphsOf(Localization.Table, Localization.SelectedLanguage);
+        if (_fonts.Generation != _fontGeneration) ForgetLayouts();
         _textures ??= new UiTextures(host.Assets.PathOf("sprites"));
         var canvases = UiSystem.For(host).Canvases;
         float screenW = Math.Max(1, host.ScreenWidth), screenH = Math.Max(1, host.ScreenHeight);
@@ -231,15 +234,15 @@ public sealed unsafe class UiPass : IRaylibPass
         float w = box.Width / unit, h = box.Height / unit;
         float px = MathF.Max(1f, text.fontSize);
         float minPx = MathF.Max(1f, MathF.Min(text.minFontSize, px));
-        if (!_texts.TryGetValue(text, out var layout))
+        if (!_texts.TryGetValue(text, out var layout) || !layout.Matches(text, font, w, h, px, minPx))
         {
-            layout = new UiTextLayout();
+            if (_fonts.Cover(text.shownText))
+            {
+                ForgetLayouts();
+                font = _fonts.Get(text.font, text.fontStyle);
+            }
+            layout ??= new UiTextLayout();
             _texts[text] = layout;
-            layout.Build(text, font, w, h, px, minPx);
-            if (text.richText) PlaceLinks(text, layout, w, h);
-        }
-        else if (!layout.Matches(text, font, w, h, px, minPx))
-        {
             layout.Build(text, font, w, h, px, minPx);
             if (text.richText) PlaceLinks(text, layout, w, h);
         }
@@ -316,6 +319,13 @@ public sealed unsafe class UiPass : IRaylibPass
             }
         }
         text.SetLinkAreas(areas);
+    }
+
+    // Layouts keep the face they were made with: once the faces are let go, none may be drawn again.
+    private void ForgetLayouts()
+    {
+        _texts.Clear();
+        _fontGeneration = _fonts!.Generation;
     }
 
     private void PruneTexts()

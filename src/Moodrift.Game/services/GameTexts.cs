@@ -10,9 +10,10 @@ public static class GameTexts
     {
         var table = Resources.Load<TextTable>(AssetName);
         if (table.texts.Count == 0) Debug.LogError($"The text table '{AssetName}' has no texts; labels show their keys.");
-        Localization.SetTable(table);
         string tag = DeviceLanguage.Tag;
+        // The language first: the fonts, made ready as the table arrives, take only the characters it needs.
         Localization.SelectedLanguage = DeviceLanguage.ChooseLocale(table.locales, tag);
+        Localization.SetTable(table);
         Debug.Log($"Language: device '{tag}', texts in '{Localization.SelectedLanguage}'.");
     }
 }
