@@ -120,10 +120,13 @@ public class MeshBuildsTests : GameTest
         var cache = new MeshCache<string>(buildsTogether: true);
         Mesh failed;
         using (MeshBuilds.Together())
+        {
             failed = cache.GetOrBuild("broken", _ => throw new InvalidOperationException("no such look"));
+            Assert.Same(failed, cache.GetOrBuild("broken", _ => throw new InvalidOperationException("no such look")));
+        }
 
         Assert.Equal(0, failed.vertexCount);
-        Assert.Contains(Log.Errors, m => m.Contains("no such look"));
+        Assert.Single(Log.Errors, m => m.Contains("no such look")); // asked twice, told once
         var rebuilt = cache.GetOrBuild("broken", Triangle);
         Assert.NotSame(failed, rebuilt);
         Assert.Equal(3, rebuilt.vertexCount);

@@ -22,6 +22,12 @@ public class MeshCacheTests
     private WeakReference<Mesh> AskAndDrop(int key) => new(_cache.GetOrBuild(key, Build));
 
     [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Mesh> BuildTogetherAndDrop(MeshCache<int> cache, int key)
+    {
+        using (MeshBuilds.Together()) return new(cache.GetOrBuild(key, k => new Mesh { name = $"mesh {k}" }));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference<Mesh> WarmAndDrop(int key) => new(_cache.Warm(key, Build));
 
     // Asked for, kept in use over some loads (so the second ask finds the same mesh), asked again, then dropped.
@@ -77,6 +83,16 @@ public class MeshCacheTests
         Assert.True(homeMesh.TryGetTarget(out var again), "a shared mesh was let go");
         Assert.Same(again, _cache.GetOrBuild(1, Build));
         Assert.Equal(1, _builds);
+    }
+
+    [Fact]
+    public void A_mesh_built_together_goes_like_any_other_once_no_scene_asks_for_it()
+    {
+        var cache = new MeshCache<int>(buildsTogether: true);
+        var crowdMesh = BuildTogetherAndDrop(cache, 1);
+        Loads(2);
+        Collect();
+        Assert.False(Alive(crowdMesh), "a mesh built on the thread pool was held after its build");
     }
 
     [Theory]
