@@ -44,6 +44,26 @@ public class BlendShapeTests : HostTest
         Assert.Equal(up, face.GetBlendShapeWeight(0));
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]   // drawn at rest in the load's first frame, then made ahead
+    [InlineData(false, 100f)]
+    [InlineData(true, 100f)]
+    public void A_morph_copy_made_ahead_draws_the_pose_of_the_weights(bool drawnBefore, float up)
+    {
+        var mesh = TwoShapeMesh();
+        mesh.triangles = [0, 1, 0];
+        var face = Face(mesh);
+        face.SetBlendShapeWeight(0, up);
+        if (drawnBefore) face.GetPosedMesh();
+        face.PrepareMorph();
+
+        var posed = face.GetPosedMesh()!;
+        Assert.Equal(new[] { new Vector3(0, up / 100f, 0), new Vector3(1, up / 100f, 0) }, posed.vertices);
+        Assert.Equal(mesh.normals, posed.normals);
+        Assert.Equal(mesh.triangles, posed.triangles);
+    }
+
     [Fact]
     public void The_pose_is_recomputed_only_when_a_weight_or_the_mesh_changed()
     {
