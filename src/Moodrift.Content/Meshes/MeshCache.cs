@@ -18,6 +18,7 @@ public sealed class MeshCache<TKey> : MeshCaches.ICache where TKey : notnull
         public Mesh? Held = mesh;
         public readonly WeakReference<Mesh> Remembered = new(mesh);
         public int AskedAt = -1; // scene loads counted when last asked for; -1: made ahead, not asked yet
+        public bool ForNextLoad; // built ahead for a scene's coming load (dropped if that load does not ask for it)
         public bool Shared;
     }
 
@@ -36,6 +37,7 @@ public sealed class MeshCache<TKey> : MeshCaches.ICache where TKey : notnull
     {
         PendingMesh? pending;
         var scope = _buildsTogether ? MeshBuilds.Open : null;
+        if (scope is not null) MeshBuilds.RememberAhead(() => BuildAhead(key, build));
         lock (_entries)
         {
             var e = Find(key);
@@ -67,6 +69,19 @@ public sealed class MeshCache<TKey> : MeshCaches.ICache where TKey : notnull
         lock (_entries) return (Find(key) ?? Add(key, build(key))).Held!;
     }
 
+    /// <summary>Starts building the mesh on the thread pool for a scene load that is coming, unless it is kept; that
+    /// load's build joins it. If the next scene load does not ask for it, it is dropped (a build not started yet never runs).</summary>
+    public void BuildAhead(TKey key, Func<TKey, Mesh> build)
+    {
+        lock (_entries)
+        {
+            if (Find(key) is not null) return;
+            var pending = new PendingMesh(() => build(key), failed => Settle(key, failed));
+            Add(key, pending.Shell).ForNextLoad = true;
+            _pending[key] = pending;
+        }
+    }
+
     /// <summary>Drops the mesh kept for <paramref name="key"/>; the next ask builds it again.</summary>
     public void Forget(TKey key)
     {
@@ -86,6 +101,7 @@ public sealed class MeshCache<TKey> : MeshCaches.ICache where TKey : notnull
     private static void Asked(Entry e)
     {
         int loads = MeshCaches.SceneLoads;
+        e.ForNextLoad = false;
         if (e.AskedAt >= 0 && loads - e.AskedAt >= 2) e.Shared = true;
         e.AskedAt = loads;
     }
@@ -107,6 +123,13 @@ public sealed class MeshCache<TKey> : MeshCaches.ICache where TKey : notnull
             _gone.Clear();
             foreach (var (key, e) in _entries)
             {
+                if (e.ForNextLoad)
+                {
+                    // Built ahead for a load that did not come (another scene was picked).
+                    if (_pending.Remove(key, out var unused)) unused.Drop();
+                    _gone.Add(key);
+                    continue;
+                }
                 // Asked for by the scene just loaded (its count was one less while it was built) or held for good.
                 if (e.AskedAt >= 0 && e.AskedAt < loads - 1 && !e.Shared) e.Held = null;
                 if (e.Held is null && !e.Remembered.TryGetTarget(out _)) _gone.Add(key);

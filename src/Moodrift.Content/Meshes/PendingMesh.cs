@@ -47,6 +47,20 @@ public sealed class PendingMesh
         }
     }
 
+    /// <summary>The mesh is not wanted any more: a build not started yet never runs, one that is running is left to end
+    /// (its failure still reaches the log), and the mesh stays empty.</summary>
+    public void Drop()
+    {
+        lock (this)
+        {
+            if (_done) return;
+            _done = true;
+        }
+        if (Interlocked.Exchange(ref _started, 1) == 0) return;
+        _built.Task.ContinueWith(static t => Debug.LogException(t.Exception!.GetBaseException()),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+    }
+
     // Whoever comes first builds: a pool thread, or the thread that needs the mesh now.
     private void Build()
     {

@@ -16,10 +16,11 @@ public static class SceneCatalog
     }
 
     /// <summary>Registers a scene whose people's heads, hair and bodies are built side by side while it is built
-    /// (<see cref="MeshBuilds.Together"/>), so a crowd does not hold its load frame for each of them in turn.</summary>
+    /// (<see cref="MeshBuilds.Together"/>), so a crowd does not hold its load frame for each of them in turn, and,
+    /// once it has been built, ahead of its next load as well (<see cref="MeshAhead"/>).</summary>
     public static void Register(SceneRegistry registry, string name, Action<Scene> build)
         => registry.Register(name, scene =>
         {
-            using (MeshBuilds.Together()) build(scene);
-        });
+            using (MeshBuilds.Together(name)) build(scene);
+        }, () => MeshAhead.Start(name));
 }

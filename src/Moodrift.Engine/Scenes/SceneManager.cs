@@ -6,6 +6,8 @@ public static class SceneManager
     private static SceneSystem S => GameHost.Require().Scenes;
 
     public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadSceneAsync(name, mode);
+    /// <summary>A load of the scene is coming: see <see cref="SceneSystem.StartAhead"/>.</summary>
+    public static void StartAhead(string name) => S.StartAhead(name);
     public static AsyncOperation UnloadSceneAsync(Scene scene) => S.UnloadSceneAsync(scene);
     public static AsyncOperation UnloadSceneAsync(string name) => S.UnloadSceneAsync(name);
     public static Scene GetActiveScene() => S.activeScene;

@@ -87,6 +87,22 @@ public sealed class SceneSystem
         return UnloadSceneAsync(scene);
     }
 
+    /// <summary>Says that a load of <paramref name="name"/> is coming: its registered work ahead starts now (CPU-only
+    /// work on the thread pool that the scene's build then joins). Nothing for a scene without any; a failure is
+    /// logged and the load goes on without it.</summary>
+    public void StartAhead(string name)
+    {
+        if (!Registry.TryGetAhead(name, out var ahead)) return;
+        try
+        {
+            ahead();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
     /// <summary>Loads a scene at once, inside the call (the boot scene at start-up, tests).</summary>
     public Scene LoadSceneImmediate(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {

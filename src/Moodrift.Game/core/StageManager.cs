@@ -48,12 +48,47 @@ public sealed class StageManager : Singleton<StageManager>
         Load(homeScene);
     }
 
+    /// <summary>Starts the work ahead of the scene that a load of <paramref name="stageType"/> would load now, while
+    /// the screen is being covered.</summary>
+    public void StartAhead(GameManager.StageType stageType)
+    {
+        var gm = GameManager.Instance!;
+        if (stageType == GameManager.StageType.Home)
+        {
+            SceneManager.StartAhead(homeScene);
+            return;
+        }
+        var names = stageType switch
+        {
+            GameManager.StageType.Play => stageNames,
+            GameManager.StageType.Bonus => bonusStageNames,
+            GameManager.StageType.Challenge => challengeStageNames,
+            _ => Array.Empty<string>(),
+        };
+        if (names.Length == 0) return;
+        int i = stageType switch
+        {
+            GameManager.StageType.Bonus => BonusIndex(gm),
+            GameManager.StageType.Challenge => ChallengeIndex(gm),
+            _ => NormalIndex(),
+        };
+        SceneManager.StartAhead(names[i]);
+    }
+
+    private int NormalIndex() => StageInterval.Wrap(SaveDataUtil.CurLevel, stageNames.Length);
+
+    private int BonusIndex(GameManager gm)
+        => StageInterval.Wrap(StageInterval.Quotient(SaveDataUtil.DayNum + 1, gm.bonusStageInterval), bonusStageNames.Length);
+
+    private int ChallengeIndex(GameManager gm)
+        => StageInterval.Wrap(StageInterval.Quotient(SaveDataUtil.DayNum + 1, gm.challengeStageInterval), challengeStageNames.Length);
+
     /// <summary>The next normal stage, by the number of normal stages won or skipped.</summary>
     public void CreateStage()
     {
         if (!HasNames(stageNames, nameof(stageNames))) return;
         int level = SaveDataUtil.CurLevel;
-        int i = StageInterval.Wrap(level, stageNames.Length);
+        int i = NormalIndex();
         if (!CanLoad(stageNames[i])) return;
         Load(stageNames[i]);
 
@@ -66,7 +101,7 @@ public sealed class StageManager : Singleton<StageManager>
     {
         var gm = GameManager.Instance!;
         if (!HasNames(bonusStageNames, nameof(bonusStageNames))) return;
-        int i = StageInterval.Wrap(StageInterval.Quotient(SaveDataUtil.DayNum + 1, gm.bonusStageInterval), bonusStageNames.Length);
+        int i = BonusIndex(gm);
         if (!CanLoad(bonusStageNames[i])) return;
         gm.isBonusStage = true;
         Load(bonusStageNames[i]);
@@ -79,7 +114,7 @@ public sealed class StageManager : Singleton<StageManager>
     {
         var gm = GameManager.Instance!;
         if (!HasNames(challengeStageNames, nameof(challengeStageNames))) return;
-        int i = StageInterval.Wrap(StageInterval.Quotient(SaveDataUtil.DayNum + 1, gm.challengeStageInterval), challengeStageNames.Length);
+        int i = ChallengeIndex(gm);
         if (!CanLoad(challengeStageNames[i])) return;
         gm.isChallengeStage = true;
         Load(challengeStageNames[i]);

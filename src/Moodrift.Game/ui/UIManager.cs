@@ -138,7 +138,7 @@ public sealed class UIManager : Singleton<UIManager>
         var gm = GameManager.Instance!;
         bool skipAd = (!gm.isChallengeStage && gm.ShowAdBeforeResult) || InterstitialGate.IsSkipped(gm);
         if (skipAd) gm.isNeededToSkipAd = false;
-        Cover.Load(fadeTime, withInterstitial: !skipAd, () => LoadStep(stageType));
+        if (Cover.Load(fadeTime, withInterstitial: !skipAd, () => LoadStep(stageType))) StageManager.Instance!.StartAhead(stageType);
     }
 
     /// <summary>Unloads the current scene, sets the state that loads the next one, and waits until it has been drawn.</summary>

@@ -221,4 +221,36 @@ public class FadeTests : ScreensTest
         Assert.Contains(Log.Errors, e => e.Contains("stageType"));
         Assert.False(UI.IsLoadFading);
     }
+
+    [Theory]
+    [InlineData(StageType.Play, "Normal1")]
+    [InlineData(StageType.Bonus, "Bonus0")]
+    [InlineData(StageType.Challenge, "Challenge2")]
+    public void A_fade_and_load_starts_the_work_ahead_of_the_scene_it_will_load_as_the_cover_starts(StageType type, string expected)
+    {
+        BootToQuietHome();
+        KeepInterstitialsAway();
+        var started = new List<string>();
+        string[] Listed(string prefix)
+        {
+            var names = Enumerable.Range(0, 3).Select(i => $"{prefix}{i}").ToArray();
+            foreach (var n in names) Host.Scenes.Registry.Register(n, _ => { }, () => started.Add(n));
+            return names;
+        }
+        Stages.stageNames = Listed("Normal");
+        Stages.bonusStageNames = Listed("Bonus");
+        Stages.challengeStageNames = Listed("Challenge");
+        SaveDataUtil.CurLevel = 4;
+        SaveDataUtil.DayNum = 5;
+        Game.bonusStageInterval = 2;
+        Game.challengeStageInterval = 3;
+
+        UI.FadeAndLoadStage(type);
+        Assert.Equal(new[] { expected }, started);
+        Assert.True(IsLoaded(HomeName), "the work ahead should start before home is left");
+
+        Assert.True(Host.RunUntil(() => !UI.IsLoadFading));
+        Assert.Equal(expected, Stages.curStageName);
+        Assert.Single(started);
+    }
 }
