@@ -157,6 +157,9 @@ public sealed class UIManager : Singleton<UIManager>
             _ => throw new ArgumentOutOfRangeException(nameof(stageType), stageType, null),
         };
         await StageManager.Instance!.WhenShown();
+        // What the build and the first draw left is young garbage that play, which allocates nothing, would never
+        // collect; the screen is still covered.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>Returns at once. Covers the screen over <paramref name="time"/>, runs <paramref name="action"/> once at
