@@ -103,14 +103,55 @@ internal sealed class Lifecycle
             // Still building: the batch end wakes what is active then.
             return;
         }
-        foreach (var c in go.components.ToArray())
+        // Copies, as enabling can add components or children; the copies are reused, so showing and hiding
+        // objects in play allocates nothing.
+        var components = RentComponents(go.components);
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (nowActive) Activate(c);
-            else if (c.enabledCalled) Disable(c);
+            foreach (var c in components)
+            {
+                if (c.IsDestroyed) continue;
+                if (nowActive) Activate(c);
+                else if (c.enabledCalled) Disable(c);
+            }
         }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.thingum.activeSelf) HierarchyActiveChanged(child.thingum, nowActive);
+        finally { ReturnComponents(components); }
+        var children = RentChildren(go.transform.children);
+        try
+        {
+            foreach (var child in children)
+                if (child.thingum.activeSelf) HierarchyActiveChanged(child.thingum, nowActive);
+        }
+        finally { ReturnChildren(children); }
+    }
+
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+    private readonly Stack<List<Transform>> _spareChildLists = new();
+
+    private List<Component> RentComponents(IReadOnlyList<Component> from)
+    {
+        var list = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
+        for (int i = 0; i < from.Count; i++) list.Add(from[i]);
+        return list;
+    }
+
+    private void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        _spareComponentLists.Push(list);
+    }
+
+    private List<Transform> RentChildren(IReadOnlyList<Transform> from)
+    {
+        var list = _spareChildLists.Count > 0 ? _spareChildLists.Pop() : new List<Transform>();
+        for (int i = 0; i < from.Count; i++) list.Add(from[i]);
+        return list;
+    }
+
+    private void ReturnChildren(List<Transform> list)
+    {
+        list.Clear();
+        _spareChildLists.Push(list);
     }
 
     /// <summary>Start runs once, before the component's first Update, once it is enabled and active.</summary>

@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace Moodrift.Engine;
 
-/// <summary>Two colliders began to touch: told to each side, about the other.</summary>
-public sealed class Collision
+/// <summary>Two colliders began to touch: told to each side, about the other. A value, so a step with many new
+/// contacts allocates nothing for them.</summary>
+public readonly struct Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal)
     {

@@ -19,7 +19,7 @@ namespace Moodrift.Engine;
 /// Playing fires each armed marker once as the play head reaches or passes it. A marker call that pauses, stops or
 /// moves this director ends the current step: markers later in it fire when playing next reaches them.
 /// </summary>
-public sealed class PlayableDirector : Component, IPlayable
+public sealed class PlayableDirector : Component, IPlayable, IPreparesAtLoad
 {
     private TimelineAsset? _asset;
     private TimelineAsset? _builtFor;
@@ -191,6 +191,12 @@ public sealed class PlayableDirector : Component, IPlayable
         double target = Math.Min(_time + deltaTime * _speed, end);
         Move(target, TimelineMove.Advance);
         if (state == PlayState.Playing && _time >= end && extrapolationMode == DirectorWrapMode.None) Stop();
+    }
+
+    /// <summary>The track players are made with the scene, not by the Play that starts the show.</summary>
+    void IPreparesAtLoad.PrepareAtLoad()
+    {
+        if (_asset is not null && !ReferenceEquals(_builtFor, _asset)) Build(_asset);
     }
 
     private void Build(TimelineAsset asset)

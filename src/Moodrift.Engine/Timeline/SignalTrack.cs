@@ -40,6 +40,10 @@ public sealed class SignalTrack : ITimelineTrack
             _broken = new bool[_markers.Length];
             _director = director;
             Array.Fill(_armed, true);
+            // Bound now (the director builds its players with the scene), not when the play head first crosses them;
+            // one that cannot be bound says so when it is reached.
+            for (int i = 0; i < _markers.Length; i++)
+                if (EngineObject.IsAlive(_markers[i].receiver)) _calls[i] = NamedMethod.Bind(_markers[i].receiver, _markers[i].method);
         }
 
         public void Evaluate(in TimelineFrame frame)

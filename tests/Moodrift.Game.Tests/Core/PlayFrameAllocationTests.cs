@@ -3,6 +3,7 @@ using Dashwell;
 using Moodrift.Content;
 using Moodrift.Engine;
 using Moodrift.Game.Tests.Face;
+using Moodrift.Platform;
 
 namespace Moodrift.Game.Tests.Core;
 
@@ -34,8 +35,10 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     [MemberData(nameof(PlayedStages))]
     public void Play_frames_allocate_no_more_than_a_small_event(string stage, bool win)
     {
-        // The game runs its continuations on the frame loop's own context, not the test runner's.
+        // As in the game: continuations run on the frame loop's own context, not the test runner's, and a
+        // vibration shakes the screen instead of being written down.
         SynchronizationContext.SetSynchronizationContext(Host.Context);
+        Host.Services.Set<IVibrator>(new ScreenShakeVibrator(() => Host.Time.realtimeSinceStartup));
         _stage = stage;
         LoadStage(stage, generalController: false);
         PlayThrough(win);
@@ -73,7 +76,12 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         Assert.True(RunTo(() => Game.State is GameManager.GameState.Win or GameManager.GameState.Lose, 15f), "no result");
         Assert.Equal(win ? GameManager.GameState.Win : GameManager.GameState.Lose, Game.State);
         _step = "the result screen";
-        Frames(300);
+        Frames(120);
+        // Up and moving (a roulette swinging, people reacting), it is steady play: not one byte. Where bodies still
+        // tumble, the physics library may make a record for a contact it has not seen yet, so only the event budget
+        // holds there.
+        _step = "the result screen, settled";
+        Frames(180, steady: EngineObject.FindFirstObjectByType<Rigidbody>() is null);
     }
 
     /// <summary>A winning face: every handle put on its target.</summary>
@@ -109,14 +117,16 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         return condition();
     }
 
-    private void Frames(int n)
+    /// <summary>Steps frames, noting each that allocates more than a small event may, or anything at all when
+    /// <paramref name="steady"/>.</summary>
+    private void Frames(int n, bool steady = false)
     {
         for (int i = 0; i < n; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             Host.Step(Dt);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (_measuring && bytes > SmallEventBytes)
+            if (_measuring && bytes > (steady ? 0 : SmallEventBytes))
                 _overBudget.Add($"{_stage}, frame {Time.frameCount} ({_step}, {Game.State}): {bytes} B allocated");
         }
     }
@@ -128,11 +138,14 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         Finger.Enqueue(at, false);
     }
 
+    /// <summary>The finger lands, slides for twelve frames and lifts; the sliding frames are steady play.</summary>
     private void Drag(Vector2 at, Vector2 by)
     {
         Finger.Enqueue(at, true);
         for (int i = 1; i <= 12; i++) Finger.Enqueue(at + by * (i / 12f), true);
         Finger.Enqueue(at + by, false);
-        Frames(15);
+        Frames(1);
+        Frames(12, steady: true);
+        Frames(2);
     }
 }

@@ -7,20 +7,27 @@ public sealed class ResultUpdateGameEvent
     private readonly HashSet<ResultUpdateEventListener> _listeners = new();
 
     // Raise walks a copy of the set, so a response that enables or disables a listener cannot break the walk.
-    // The copy is remade only after the set has changed, so raising allocates nothing in play.
+    // The copy is remade when the set changes (listeners come and go with their stage, while it loads), so raising
+    // allocates nothing in play.
     private ResultUpdateEventListener[] _snapshot = Array.Empty<ResultUpdateEventListener>();
-    private bool _snapshotStale;
 
     public int ListenerCount => _listeners.Count;
 
     public void RegisterListener(ResultUpdateEventListener listener)
     {
-        if (_listeners.Add(listener)) _snapshotStale = true;
+        if (_listeners.Add(listener)) TakeSnapshot();
     }
 
     public void UnregisterListener(ResultUpdateEventListener listener)
     {
-        if (_listeners.Remove(listener)) _snapshotStale = true;
+        if (_listeners.Remove(listener)) TakeSnapshot();
+    }
+
+    private void TakeSnapshot()
+    {
+        var copy = new ResultUpdateEventListener[_listeners.Count];
+        _listeners.CopyTo(copy);
+        _snapshot = copy;
     }
 
     /// <summary>Passes (index, result) to every listener registered when the raise began. A listener removed during
@@ -28,12 +35,6 @@ public sealed class ResultUpdateGameEvent
     /// does not stop the others.</summary>
     public void Raise(int index, bool result)
     {
-        if (_snapshotStale)
-        {
-            _snapshot = new ResultUpdateEventListener[_listeners.Count];
-            _listeners.CopyTo(_snapshot);
-            _snapshotStale = false;
-        }
         var listeners = _snapshot;
         for (int i = 0; i < listeners.Length; i++)
         {

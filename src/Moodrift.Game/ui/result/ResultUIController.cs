@@ -33,6 +33,7 @@ public sealed class ResultUIController : Component
     private Tween? _normalButtonPopIn;
     private int _moneyGotNum;
     private int _curRouletteNum;
+    private bool _rouletteShown;
     private Vector3 _moneyUiOriginalScale = Vector3.One;
     private Vector3 _normalButtonScale = Vector3.One;
     private bool _isNeedToRotate;
@@ -67,8 +68,10 @@ public sealed class ResultUIController : Component
     {
         SetButtonsEnabled(true);
         _isNeedToRotate = true;
+        _rouletteShown = false;
         var gm = GameManager.Instance!;
         _moneyGotNum = gm.isBonusStage ? settings.moneyForBonusStage : settings.moneyGetPerStage;
+        MakeAmountTexts();
 
         if (getNormalMoneyButton is { } normal)
         {
@@ -126,8 +129,25 @@ public sealed class ResultUIController : Component
 
     private void ReadRoulette()
     {
-        _curRouletteNum = CurrentFactor() * _moneyGotNum;
-        SetNumber(_rewardMoneyNumText, _curRouletteNum);
+        int factor = CurrentFactor();
+        int amount = factor * _moneyGotNum;
+        // The arrow sweeps every frame, the amount changes only between zones: the label is written only then,
+        // with a text made once per zone when the panel comes up.
+        if (_rouletteShown && amount == _curRouletteNum) return;
+        _rouletteShown = true;
+        _curRouletteNum = amount;
+        if (_rewardMoneyNumText is null) return;
+        if ((uint)factor < (uint)_amountTexts.Length && _amountTexts[factor] is { } text) _rewardMoneyNumText.text = text;
+        else SetNumber(_rewardMoneyNumText, amount);
+    }
+
+    // The zones pay 2, 3 or 4 times the win.
+    private readonly string?[] _amountTexts = new string?[5];
+
+    private void MakeAmountTexts()
+    {
+        for (int f = 0; f < _amountTexts.Length; f++)
+            _amountTexts[f] = f >= 2 ? (f * _moneyGotNum).ToString(CultureInfo.InvariantCulture) : null;
     }
 
     /// <summary>The multiplied collect: freezes the arrow and pays the amount shown after a watched ad.</summary>
