@@ -2,14 +2,16 @@ namespace Moodrift.Engine;
 
 /// <summary>A square picture drawn in code (RGBA, 8 bits each, rows from the top), for sprites with no image file.
 /// Drawn once, on first use or ahead of time on the thread pool (<see cref="Prewarm"/>), so showing it costs no frame
-/// more than an upload. Once it is on the GPU its pixels can be let go (<see cref="Release"/>): they are then only
-/// remembered, and drawn again should they be asked for after the collector took them.</summary>
+/// more than an upload. Drawn ahead, it waits packed (the shop's icons wait through every stage), and is unpacked
+/// when asked. Once it is on the GPU its pixels can be let go (<see cref="Release"/>): they are then only
+/// remembered, and unpacked or drawn again should they be asked for after the collector took them.</summary>
 public sealed class DrawnPicture
 {
     private readonly Func<int, byte[]> _draw;
     private readonly object _gate = new();
     private readonly WeakReference<byte[]?> _released = new(null);
     private byte[]? _pixels;
+    private byte[]? _packed;
     private volatile bool _drawn;
 
     public DrawnPicture(int size, Func<int, byte[]> draw)
@@ -27,7 +29,8 @@ public sealed class DrawnPicture
         {
             lock (_gate)
             {
-                if (_pixels is null && !_released.TryGetTarget(out _pixels)) _pixels = Drawn(_draw);
+                if (_pixels is null && !_released.TryGetTarget(out _pixels))
+                    _pixels = _packed is { } packed ? PixelPacking.Unpack(packed, size * size * 4) : Drawn(_draw);
                 _drawn = true;
                 return _pixels;
             }
@@ -38,7 +41,17 @@ public sealed class DrawnPicture
     public bool isDrawn => _drawn;
 
     /// <summary>Draws the picture on the thread pool now, if it is not drawn yet.</summary>
-    public Task Prewarm() => isDrawn ? Task.CompletedTask : Task.Run(() => _ = pixels);
+    public Task Prewarm() => isDrawn ? Task.CompletedTask : Task.Run(DrawAhead);
+
+    private void DrawAhead()
+    {
+        lock (_gate)
+        {
+            if (_drawn) return;
+            _packed = PixelPacking.Pack(Drawn(_draw));
+            _drawn = true;
+        }
+    }
 
     /// <summary>The pixels are on the GPU: only remember them.</summary>
     public void Release()

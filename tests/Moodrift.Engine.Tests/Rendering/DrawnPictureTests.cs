@@ -22,6 +22,37 @@ public class DrawnPictureTests : HostTest
         Assert.Equal(64, picture.pixels.Length);
     }
 
+    private static byte[] Pattern(int size)
+    {
+        var px = new byte[size * size * 4];
+        for (int i = 0; i < px.Length; i += 4 * 7) px[i] = (byte)(i * 31);
+        return px;
+    }
+
+    [Fact]
+    public void A_picture_drawn_ahead_waits_without_its_full_pixels_and_gives_them_whole_when_asked()
+    {
+        int draws = 0;
+        var drawn = new WeakReference<byte[]>(Array.Empty<byte>());
+        var picture = new DrawnPicture(64, size =>
+        {
+            draws++;
+            var px = Pattern(size);
+            drawn.SetTarget(px);
+            return px;
+        });
+
+        _ = picture.Prewarm();
+        Assert.True(SpinWait.SpinUntil(() => picture.isDrawn, 5000), "the picture was not drawn on the pool");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(drawn.TryGetTarget(out _), "a picture drawn ahead keeps its full pixels while it waits");
+        Assert.Equal(Pattern(64), picture.pixels);
+        Assert.Equal(1, draws);
+    }
+
     [Theory]
     [InlineData("wrong size")]
     [InlineData("throws")]
