@@ -39,6 +39,8 @@ public sealed class Animator : Component, IPreparesAtLoad
     private bool[] _shapeKeyed = Array.Empty<bool>();
     private int _shapeCount;
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = new(ReferenceEqualityComparer.Instance);
+    // Clips a timeline will sample here, bound with the controller's own.
+    private readonly List<AnimationClip> _timelineClips = new();
     private readonly Dictionary<Transform, (Quaternion rotation, Vector3 position)> _rest = new(ReferenceEqualityComparer.Instance);
 
     private AnimatorState? _state;
@@ -274,6 +276,16 @@ public sealed class Animator : Component, IPreparesAtLoad
         if (_controller is null) return;
         if (_numbers.Length != _controller.parameters.Count) ResetParameters();
         foreach (var clip in _controller.clips) Binding(clip);
+        foreach (var clip in _timelineClips) Binding(clip);
+    }
+
+    /// <summary>A clip a timeline of the scene will sample here: bound when the animator binds (at once if it already
+    /// has), not in the frame the timeline first reaches it.</summary>
+    internal void PrepareTimelineClip(AnimationClip clip)
+    {
+        if (_timelineClips.Contains(clip)) return;
+        _timelineClips.Add(clip);
+        if (_bound && _controller is not null) Binding(clip);
     }
 
     private void Enter(AnimatorState state, float time, float fade)

@@ -24,6 +24,13 @@ public sealed class AnimationTrack : ITimelineTrack
 
     public ITrackPlayer CreatePlayer(PlayableDirector director) => new Player(this);
 
+    /// <summary>Tells the animator which clips this track will play, so it binds them with its own.</summary>
+    internal void PrepareClips()
+    {
+        if (!EngineObject.IsAlive(animator)) return;
+        for (int i = 0; i < _clips.Count; i++) animator.PrepareTimelineClip(_clips[i]);
+    }
+
     private sealed class Player(AnimationTrack track) : ClipTrackPlayer(track._clips.spans)
     {
         protected override void OnInside(int clip, double localTime, in TimelineFrame frame)

@@ -196,7 +196,10 @@ public sealed class PlayableDirector : Component, IPlayable, IPreparesAtLoad
     /// <summary>The track players are made with the scene, not by the Play that starts the show.</summary>
     void IPreparesAtLoad.PrepareAtLoad()
     {
-        if (_asset is not null && !ReferenceEquals(_builtFor, _asset)) Build(_asset);
+        if (_asset is null) return;
+        if (!ReferenceEquals(_builtFor, _asset)) Build(_asset);
+        foreach (var t in _asset.tracks)
+            if (t is AnimationTrack a) a.PrepareClips();
     }
 
     private void Build(TimelineAsset asset)

@@ -29,6 +29,7 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         { BirdStage.Name, false },     // an obstacle stage whose drop wakes rigid bodies
         { CarStage.Name, false },      // an obstacle stage with a ragdoll thrown by a car
         { GirlfriendStage.Name, false }, // an obstacle stage with a slap
+        { CruiseStage.Name, false },   // a face stage whose show drives the cast through a timeline
     };
 
     [Theory]
