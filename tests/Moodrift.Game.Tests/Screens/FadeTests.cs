@@ -211,6 +211,18 @@ public class FadeTests : ScreensTest
     }
 
     [Fact]
+    public void A_stage_that_fails_to_build_is_logged_and_the_cover_still_clears()
+    {
+        BootToQuietHome();
+        KeepInterstitialsAway();
+        Host.Scenes.Registry.Register(Stages.stageNames[0], _ => throw new InvalidOperationException("a broken stage"));
+
+        UI.FadeAndLoadStage(StageType.Play);
+        Assert.True(Host.RunUntil(() => !CoverShown && !UI.IsLoadFading, 10f), "the cover stayed over a stage that failed to build");
+        Assert.Contains(Log.Errors, e => e.Contains("a broken stage"));
+    }
+
+    [Fact]
     public void An_unknown_stage_type_is_refused_before_anything_is_covered_or_unloaded()
     {
         BootToQuietHome();
