@@ -32,6 +32,44 @@ public class LifecycleTests : HostTest
         Assert.Equal(new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" }, p.Calls.Skip(5));
     }
 
+    private sealed class Switches : Component
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void OnEnable() => Calls.Add("on");
+        protected internal override void OnDisable() => Calls.Add("off");
+    }
+
+    [Fact]
+    public void Hiding_and_showing_an_object_switches_it_and_its_shown_children_once_each_and_nothing_else()
+    {
+        var parent = new Thingum("parent");
+        var child = new Thingum("child", parent.transform);
+        var hiddenChild = new Thingum("hidden child", parent.transform);
+        var other = new Thingum("other");
+        hiddenChild.SetActive(false);
+        var p = parent.AddComponent<Switches>();
+        var c = child.AddComponent<Switches>();
+        var h = hiddenChild.AddComponent<Switches>();
+        var o = other.AddComponent<Switches>();
+        foreach (var s in new[] { p, c, o }) s.Calls.Clear();
+
+        // Twice, so the second round runs on what the first left behind.
+        for (int round = 0; round < 2; round++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+        other.SetActive(false);
+        Assert.Equal(new[] { "off", "on", "off", "on" }, p.Calls);
+        Assert.Equal(new[] { "off", "on", "off", "on" }, c.Calls);
+        Assert.Empty(h.Calls);
+        Assert.Equal(new[] { "off" }, o.Calls);
+
+        child.SetActive(false);
+        Assert.Equal(new[] { "off", "on", "off", "on", "off" }, c.Calls);
+        Assert.Equal(4, p.Calls.Count);
+    }
+
     [Fact]
     public void Inactive_objects_wake_on_first_activation_and_scene_builds_set_fields_before_awake()
     {
