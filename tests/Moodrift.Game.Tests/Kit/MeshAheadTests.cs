@@ -62,6 +62,19 @@ public class MeshAheadTests : GameTest
     }
 
     [Fact]
+    public void What_the_caches_still_keep_is_not_built_ahead_again()
+    {
+        var crowd = RegisterCrowd("KeptCrowd", 1, 2);
+        Host.Scenes.LoadSceneImmediate("KeptCrowd", LoadSceneMode.Additive); // still up: its meshes are in use
+
+        SceneManager.StartAhead("KeptCrowd");
+        Host.Scenes.LoadSceneImmediate("KeptCrowd", LoadSceneMode.Additive);
+
+        Assert.Equal(2, _builds);
+        Assert.Equal(crowd[0], crowd[1]);
+    }
+
+    [Fact]
     public void Built_ahead_for_a_scene_that_does_not_come_it_is_dropped_the_scene_that_came_is_untouched_and_a_failure_is_logged()
     {
         var started = new ManualResetEventSlim();

@@ -155,6 +155,23 @@ public class MeshBuildsTests : GameTest
     }
 
     [Fact]
+    public void A_dropped_mesh_whose_build_had_not_started_is_never_built()
+    {
+        Action? queued = null;
+        int builds = 0;
+        var pending = new PendingMesh(() =>
+        {
+            builds++;
+            return Triangle("T");
+        }, _ => { }, startElsewhere: build => queued = build);
+
+        pending.Drop(); // a scene built ahead for did not come
+        queued!(); // the pool reaches it afterwards
+        Assert.Equal(0, builds);
+        Assert.Equal(0, pending.Shell.vertexCount);
+    }
+
+    [Fact]
     public void A_mesh_no_other_thread_has_started_on_is_built_by_the_thread_that_needs_it()
     {
         int builtOn = -1;
