@@ -105,7 +105,7 @@ internal sealed class Lifecycle
         }
         // Copies, as enabling can add components or children; the copies are reused, so showing and hiding
         // objects in play allocates nothing.
-        var components = RentComponents(go.components);
+        var components = _componentSnapshots.Rent(go.components);
         try
         {
             foreach (var c in components)
@@ -115,44 +115,18 @@ internal sealed class Lifecycle
                 else if (c.enabledCalled) Disable(c);
             }
         }
-        finally { ReturnComponents(components); }
-        var children = RentChildren(go.transform.children);
+        finally { _componentSnapshots.Return(components); }
+        var children = _childSnapshots.Rent(go.transform.children);
         try
         {
             foreach (var child in children)
                 if (child.thingum.activeSelf) HierarchyActiveChanged(child.thingum, nowActive);
         }
-        finally { ReturnChildren(children); }
+        finally { _childSnapshots.Return(children); }
     }
 
-    private readonly Stack<List<Component>> _spareComponentLists = new();
-    private readonly Stack<List<Transform>> _spareChildLists = new();
-
-    private List<Component> RentComponents(IReadOnlyList<Component> from)
-    {
-        var list = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
-        for (int i = 0; i < from.Count; i++) list.Add(from[i]);
-        return list;
-    }
-
-    private void ReturnComponents(List<Component> list)
-    {
-        list.Clear();
-        _spareComponentLists.Push(list);
-    }
-
-    private List<Transform> RentChildren(IReadOnlyList<Transform> from)
-    {
-        var list = _spareChildLists.Count > 0 ? _spareChildLists.Pop() : new List<Transform>();
-        for (int i = 0; i < from.Count; i++) list.Add(from[i]);
-        return list;
-    }
-
-    private void ReturnChildren(List<Transform> list)
-    {
-        list.Clear();
-        _spareChildLists.Push(list);
-    }
+    private readonly SpareLists<Component> _componentSnapshots = new();
+    private readonly SpareLists<Transform> _childSnapshots = new();
 
     /// <summary>Start runs once, before the component's first Update, once it is enabled and active.</summary>
     public void RunStarts()

@@ -143,8 +143,7 @@ public sealed class ParticleSystem : Component, IPreparesAtLoad
         {
             case Op.Play:
                 if (_playing || !isActiveAndEnabled) return;
-                int capacity = Math.Max(0, maxParticles);
-                if (_pool.Length != capacity && _count == 0) _pool = new Particle[capacity];
+                SizePool();
                 _random = new ParticleRandom(seed);
                 _time = 0f;
                 _emitCarry = 0f;
@@ -298,7 +297,10 @@ public sealed class ParticleSystem : Component, IPreparesAtLoad
     }
 
     /// <summary>The pool is made with the scene, so the first play does not make it.</summary>
-    void IPreparesAtLoad.PrepareAtLoad()
+    void IPreparesAtLoad.PrepareAtLoad() => SizePool();
+
+    // A pool of maxParticles, remade only while no particle lives in it.
+    private void SizePool()
     {
         int capacity = Math.Max(0, maxParticles);
         if (_pool.Length != capacity && _count == 0) _pool = new Particle[capacity];
