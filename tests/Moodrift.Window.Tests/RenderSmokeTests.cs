@@ -57,180 +57,135 @@ public class RenderSmokeTests
     [DisplayFact]
     public void A_lit_sphere_is_drawn_over_the_background()
     {
-        using var window = new RaylibWindow(360, 640, "render smoke");
-        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
-        try
+        using var world = new WorldWindow(360, 640, "render smoke");
+        var (window, pass) = (world.Window, world.World);
+        world.Load("Smoke", BuildScene);
+
+        var shot = OutputPath("render-smoke.png");
+        Raylib_cs.Color centre = default, corner = default;
+        int distinct = 0;
+        int frame = 0;
+        window.BeforePresent = () =>
         {
-            window.Attach(host);
-            var pass = new WorldRenderPass(host);
-            window.AddPass(pass);
-            host.Scenes.Registry.Register("Smoke", _ => BuildScene());
-            host.Scenes.LoadSceneImmediate("Smoke");
+            if (++frame != 4) return;
+            var image = LoadImageFromScreen();
+            centre = GetImageColor(image, image.Width / 2, image.Height / 2);
+            corner = GetImageColor(image, 2, 2);
+            var seen = new HashSet<uint>();
+            for (int y = 0; y < image.Height; y += 7)
+                for (int x = 0; x < image.Width; x += 7)
+                {
+                    var c = GetImageColor(image, x, y);
+                    seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+                }
+            distinct = seen.Count;
+            ExportImage(image, shot);
+            UnloadImage(image);
+        };
+        world.Step(5);
 
-            var shot = OutputPath("render-smoke.png");
-            Raylib_cs.Color centre = default, corner = default;
-            int distinct = 0;
-            int frame = 0;
-            window.BeforePresent = () =>
-            {
-                if (++frame != 4) return;
-                var image = LoadImageFromScreen();
-                centre = GetImageColor(image, image.Width / 2, image.Height / 2);
-                corner = GetImageColor(image, 2, 2);
-                var seen = new HashSet<uint>();
-                for (int y = 0; y < image.Height; y += 7)
-                    for (int x = 0; x < image.Width; x += 7)
-                    {
-                        var c = GetImageColor(image, x, y);
-                        seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
-                    }
-                distinct = seen.Count;
-                ExportImage(image, shot);
-                UnloadImage(image);
-            };
-            for (int i = 0; i < 5; i++) window.StepAndDraw(host, 1f / 60f);
+        Assert.True(File.Exists(shot));
+        Assert.InRange(corner.B, RaylibByte(Background.b) - 2, RaylibByte(Background.b) + 2);
+        Assert.True(Math.Abs(centre.R - corner.R) > 60, $"centre {centre.R},{centre.G},{centre.B} looks like the background");
+        Assert.True(distinct > 50, $"only {distinct} colours: the picture is flat");
+        Assert.True(pass.UploadedMeshCount >= 3);
 
-            Assert.True(File.Exists(shot));
-            Assert.InRange(corner.B, RaylibByte(Background.b) - 2, RaylibByte(Background.b) + 2);
-            Assert.True(Math.Abs(centre.R - corner.R) > 60, $"centre {centre.R},{centre.G},{centre.B} looks like the background");
-            Assert.True(distinct > 50, $"only {distinct} colours: the picture is flat");
-            Assert.True(pass.UploadedMeshCount >= 3);
-
-            // Drawing more frames of a still scene uploads nothing new.
-            int uploaded = pass.UploadedMeshCount;
-            for (int i = 0; i < 3; i++) window.StepAndDraw(host, 1f / 60f);
-            Assert.Equal(uploaded, pass.UploadedMeshCount);
-        }
-        finally
-        {
-            host.Dispose();
-        }
+        // Drawing more frames of a still scene uploads nothing new.
+        int uploaded = pass.UploadedMeshCount;
+        world.Step(3);
+        Assert.Equal(uploaded, pass.UploadedMeshCount);
     }
 
     [DisplayFact]
     public void An_unloaded_scene_takes_its_meshes_off_the_gpu_at_once_and_leaves_the_others()
     {
-        using var window = new RaylibWindow(200, 200, "unload smoke");
-        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
-        try
+        using var world = new WorldWindow(200, 200, "unload smoke");
+        var (host, pass) = (world.Host, world.World);
+        world.Load("Smoke", BuildScene);
+        world.Load("Stays", () =>
         {
-            window.Attach(host);
-            var pass = new WorldRenderPass(host);
-            window.AddPass(pass);
-            host.Scenes.Registry.Register("Smoke", _ => BuildScene());
-            host.Scenes.Registry.Register("Stays", _ =>
-            {
-                var cam = new Thingum("Stays Camera").AddComponent<Camera>();
-                cam.transform.position = new Vector3(0, 0, 3f);
-                cam.depth = 1;
-                var ball = new Thingum("Stays Ball").AddComponent<MeshRenderer>();
-                ball.mesh = MeshFactory.Sphere(0.3f, 16, 12, Color.white);
-            });
-            host.Scenes.LoadSceneImmediate("Smoke");
-            host.Scenes.LoadSceneImmediate("Stays", LoadSceneMode.Additive);
-            for (int i = 0; i < 2; i++) window.StepAndDraw(host, 1f / 60f);
-            Assert.Equal(4, pass.UploadedMeshCount); // ball, glass, floor and the other scene's ball
+            var cam = new Thingum("Stays Camera").AddComponent<Camera>();
+            cam.transform.position = new Vector3(0, 0, 3f);
+            cam.depth = 1;
+            var ball = new Thingum("Stays Ball").AddComponent<MeshRenderer>();
+            ball.mesh = MeshFactory.Sphere(0.3f, 16, 12, Color.white);
+        }, LoadSceneMode.Additive);
+        world.Step(2);
+        Assert.Equal(4, pass.UploadedMeshCount); // ball, glass, floor and the other scene's ball
 
-            host.Scenes.UnloadSceneAsync("Smoke");
-            window.StepAndDraw(host, 1f / 60f);
-            Assert.Null(host.Scenes.GetSceneByName("Smoke"));
-            Assert.Equal(1, pass.UploadedMeshCount);
-        }
-        finally
-        {
-            host.Dispose();
-        }
+        host.Scenes.UnloadSceneAsync("Smoke");
+        world.Step();
+        Assert.Null(host.Scenes.GetSceneByName("Smoke"));
+        Assert.Equal(1, pass.UploadedMeshCount);
     }
 
     [DisplayFact]
     public void A_camera_renders_once_into_a_texture_that_can_be_saved()
     {
-        using var window = new RaylibWindow(200, 200, "render texture smoke");
-        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
+        using var world = new WorldWindow(200, 200, "render texture smoke");
+        world.Load("Smoke", BuildScene);
+        world.Step();
+
+        var photoCam = new Thingum("PhotoCam").AddComponent<Camera>();
+        photoCam.enabled = false; // drawn only when asked
+        photoCam.transform.position = new Vector3(0, 0, 2.2f);
+        photoCam.backgroundColor = Color.black;
+        photoCam.targetTexture = new RenderTexture(64, 96);
+        photoCam.Render();
+
+        var path = OutputPath("render-texture.png");
+        Assert.True(photoCam.targetTexture.SaveToPng(path));
+        var image = LoadImage(path);
         try
         {
-            window.Attach(host);
-            window.AddPass(new WorldRenderPass(host));
-            host.Scenes.Registry.Register("Smoke", _ => BuildScene());
-            host.Scenes.LoadSceneImmediate("Smoke");
-            window.StepAndDraw(host, 1f / 60f);
-
-            var photoCam = new Thingum("PhotoCam").AddComponent<Camera>();
-            photoCam.enabled = false; // drawn only when asked
-            photoCam.transform.position = new Vector3(0, 0, 2.2f);
-            photoCam.backgroundColor = Color.black;
-            photoCam.targetTexture = new RenderTexture(64, 96);
-            photoCam.Render();
-
-            var path = OutputPath("render-texture.png");
-            Assert.True(photoCam.targetTexture.SaveToPng(path));
-            var image = LoadImage(path);
-            try
-            {
-                Assert.Equal((64, 96), (image.Width, image.Height));
-                var middle = GetImageColor(image, 32, 48);
-                var top = GetImageColor(image, 2, 2);
-                Assert.True(middle.R > 100, $"middle {middle.R},{middle.G},{middle.B}: the ball is missing");
-                Assert.True(top.R < 10 && top.G < 10 && top.B < 10, "the photo's background is not its camera's");
-            }
-            finally
-            {
-                UnloadImage(image);
-            }
+            Assert.Equal((64, 96), (image.Width, image.Height));
+            var middle = GetImageColor(image, 32, 48);
+            var top = GetImageColor(image, 2, 2);
+            Assert.True(middle.R > 100, $"middle {middle.R},{middle.G},{middle.B}: the ball is missing");
+            Assert.True(top.R < 10 && top.G < 10 && top.B < 10, "the photo's background is not its camera's");
         }
         finally
         {
-            host.Dispose();
+            UnloadImage(image);
         }
     }
 
     [DisplayFact]
     public void A_blend_shape_change_reaches_the_screen_without_a_new_upload()
     {
-        using var window = new RaylibWindow(200, 200, "blend shape smoke");
-        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
-        try
+        using var world = new WorldWindow(200, 200, "blend shape smoke");
+        var (window, pass) = (world.Window, world.World);
+        SkinnedMeshRenderer? face = null;
+        world.Load("Smoke", () =>
         {
-            window.Attach(host);
-            var pass = new WorldRenderPass(host);
-            window.AddPass(pass);
-            SkinnedMeshRenderer? face = null;
-            host.Scenes.Registry.Register("Smoke", _ =>
-            {
-                var cam = new Thingum("Main Camera").AddComponent<Camera>();
-                cam.transform.position = new Vector3(0, 0, 3f);
-                cam.backgroundColor = Color.black;
-                var mesh = MeshFactory.Sphere(0.4f, 32, 24, Color.white);
-                var slide = new Vector3[mesh.vertexCount];
-                Array.Fill(slide, new Vector3(0.8f, 0, 0));
-                mesh.AddBlendShape("slide", slide);
-                face = new Thingum("Head").AddComponent<SkinnedMeshRenderer>();
-                face.sharedMesh = mesh;
-            });
-            host.Scenes.LoadSceneImmediate("Smoke");
+            var cam = new Thingum("Main Camera").AddComponent<Camera>();
+            cam.transform.position = new Vector3(0, 0, 3f);
+            cam.backgroundColor = Color.black;
+            var mesh = MeshFactory.Sphere(0.4f, 32, 24, Color.white);
+            var slide = new Vector3[mesh.vertexCount];
+            Array.Fill(slide, new Vector3(0.8f, 0, 0));
+            mesh.AddBlendShape("slide", slide);
+            face = new Thingum("Head").AddComponent<SkinnedMeshRenderer>();
+            face.sharedMesh = mesh;
+        });
 
-            Raylib_cs.Color centre = default, right = default;
-            window.BeforePresent = () =>
-            {
-                var image = LoadImageFromScreen();
-                centre = GetImageColor(image, 100, 100);
-                right = GetImageColor(image, 150, 100);
-                UnloadImage(image);
-            };
-            face!.SetBlendShapeWeight(0, 1f); // the posed copy exists from the first frame on
-            window.StepAndDraw(host, 1f / 60f);
-            Assert.True(centre.R > 60 && right.R < 10, $"before: centre {centre.R}, right {right.R}");
-            int uploaded = pass.UploadedMeshCount;
-
-            face.SetBlendShapeWeight(0, 100f);
-            window.StepAndDraw(host, 1f / 60f);
-            Assert.True(centre.R < 10 && right.R > 60, $"after: centre {centre.R}, right {right.R}");
-            Assert.Equal(uploaded, pass.UploadedMeshCount);
-        }
-        finally
+        Raylib_cs.Color centre = default, right = default;
+        window.BeforePresent = () =>
         {
-            host.Dispose();
-        }
+            var image = LoadImageFromScreen();
+            centre = GetImageColor(image, 100, 100);
+            right = GetImageColor(image, 150, 100);
+            UnloadImage(image);
+        };
+        face!.SetBlendShapeWeight(0, 1f); // the posed copy exists from the first frame on
+        world.Step();
+        Assert.True(centre.R > 60 && right.R < 10, $"before: centre {centre.R}, right {right.R}");
+        int uploaded = pass.UploadedMeshCount;
+
+        face.SetBlendShapeWeight(0, 100f);
+        world.Step();
+        Assert.True(centre.R < 10 && right.R > 60, $"after: centre {centre.R}, right {right.R}");
+        Assert.Equal(uploaded, pass.UploadedMeshCount);
     }
 
     private static byte RaylibByte(float v) => (byte)MathF.Round(v * 255f);
