@@ -70,6 +70,36 @@ public class LifecycleTests : HostTest
         Assert.Equal(4, p.Calls.Count);
     }
 
+    private sealed class Hook : Component
+    {
+        public Action? onEnable, onDisable;
+        protected internal override void OnEnable() => onEnable?.Invoke();
+        protected internal override void OnDisable() => onDisable?.Invoke();
+    }
+
+    [Fact]
+    public void An_object_switched_from_inside_another_ones_switch_leaves_the_rest_of_that_switch_whole()
+    {
+        // a ─ first: switches b the same way; a ─ last. b has a child. Switching a walks a's children while b's
+        // own components and children are walked inside it.
+        var a = new Thingum("a");
+        var first = new Thingum("first", a.transform);
+        var last = new Thingum("last", a.transform);
+        var b = new Thingum("b");
+        var bChild = new Thingum("b child", b.transform);
+        a.SetActive(false);
+        b.SetActive(false);
+        var hook = first.AddComponent<Hook>();
+        hook.onEnable = () => b.SetActive(true);
+        hook.onDisable = () => b.SetActive(false);
+        var switches = new[] { a, first, last, b, b, bChild }.Select(t => t.AddComponent<Switches>()).ToArray();
+
+        a.SetActive(true);
+        a.SetActive(false);
+
+        foreach (var s in switches) Assert.Equal(new[] { "on", "off" }, s.Calls);
+    }
+
     [Fact]
     public void Inactive_objects_wake_on_first_activation_and_scene_builds_set_fields_before_awake()
     {

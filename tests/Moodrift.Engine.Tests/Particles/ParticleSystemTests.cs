@@ -77,6 +77,29 @@ public class ParticleSystemTests : HostTest
         Assert.Equal(50, ps.particles.Length);
     }
 
+    [Fact]
+    public void A_system_played_again_while_its_particles_still_fly_keeps_them_and_takes_a_new_pool_size_once_empty()
+    {
+        var ps = MakeSystem("Fx", rate: 1000f, lifetime: 1f);
+        ps.maxParticles = 30;
+        ps.Play();
+        Host.RunFrames(2, Dt);
+        Assert.Equal(30, ps.particleCount);
+
+        ps.Stop();
+        ps.maxParticles = 10;
+        ps.Play();
+        Host.RunFrames(1, Dt);
+        Assert.Equal(30, ps.particles.Length); // the flying ones keep their places in the old pool
+
+        ps.Stop();
+        Host.RunFrames(12, Dt);
+        Assert.Equal(0, ps.particleCount);
+        ps.Play();
+        Host.RunFrames(2, Dt);
+        Assert.Equal(10, ps.particleCount);
+    }
+
     [Theory]
     [InlineData(1f, 20)]
     [InlineData(0.5f, 10)]
