@@ -99,6 +99,22 @@ public class DrawnPictureTests : HostTest
         Assert.Equal(2, draws);
     }
 
+    [Fact]
+    public void A_picture_drawn_ahead_whose_released_pixels_were_collected_is_unpacked_again_not_drawn()
+    {
+        int draws = 0;
+        var picture = new DrawnPicture(64, size => { draws++; return Pattern(size); });
+        _ = picture.Prewarm();
+        Assert.True(SpinWait.SpinUntil(() => picture.isDrawn, 5000), "the picture was not drawn on the pool");
+        DrawAndRelease(picture);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(Pattern(64), picture.pixels);
+        Assert.Equal(1, draws);
+    }
+
     // Apart, so no hidden local keeps the pixels alive.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void DrawAndRelease(DrawnPicture picture)

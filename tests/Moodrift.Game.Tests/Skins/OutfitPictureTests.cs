@@ -6,7 +6,7 @@ namespace Moodrift.Game.Tests.Skins;
 
 /// <summary>The outfits' pictures as the boot gives them to the records: every real outfit has an icon and a preview,
 /// the shop's placeholders none; each picture is a figure on a clear ground (so a black tint makes a silhouette), and
-/// no two outfits look the same.</summary>
+/// no two outfits look the same; a preview has the boy too.</summary>
 public class OutfitPictureTests : GameTest
 {
     private List<CharacterSkinInfo> Records(params SkinType[] types) =>
@@ -43,14 +43,28 @@ public class OutfitPictureTests : GameTest
         }
     }
 
-    [Fact]
-    public void No_two_outfits_have_the_same_icon()
+    [Theory]
+    [InlineData("icon")]
+    [InlineData("preview")]
+    public void No_two_outfits_have_the_same_picture(string kind)
     {
         BootToHome();
-        var icons = Records(SkinType.Normal, SkinType.Special).Select(i => (i.skinName, px: i.skinIcon!.drawn!.pixels)).ToList();
-        for (int a = 0; a < icons.Count; a++)
-            for (int b = a + 1; b < icons.Count; b++)
-                Assert.True(Differing(icons[a].px, icons[b].px) > 0.02, $"{icons[a].skinName} and {icons[b].skinName} look alike");
+        var pictures = Records(SkinType.Normal, SkinType.Special)
+            .Select(i => (i.skinName, px: (kind == "icon" ? i.skinIcon : i.skinPreview)!.drawn!.pixels)).ToList();
+        for (int a = 0; a < pictures.Count; a++)
+            for (int b = a + 1; b < pictures.Count; b++)
+                Assert.True(Differing(pictures[a].px, pictures[b].px) > 0.02, $"{pictures[a].skinName} and {pictures[b].skinName} look alike");
+    }
+
+    [Fact]
+    public void A_preview_shows_the_boy_beside_the_girl()
+    {
+        BootToHome();
+        foreach (var info in Records(SkinType.Normal, SkinType.Special))
+        {
+            var girlAlone = OutfitPortrait.Draw(OutfitCatalog.Find(info.girlSkinPrefab)!, OutfitSprites.PreviewSize);
+            Assert.True(Differing(info.skinPreview!.drawn!.pixels, girlAlone) > 0.05, $"{info.skinName}'s preview has no boy");
+        }
     }
 
     /// <summary>Share of pixels whose colour differs clearly.</summary>
