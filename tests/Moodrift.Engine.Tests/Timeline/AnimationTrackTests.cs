@@ -50,4 +50,40 @@ public class AnimationTrackTests : HostTest
         if (enabled) Assert.Equal(45f, MathUtil.ToEulerDegrees(arm.localRotation).Z, 2);
         else Assert.Equal(untouched, arm.localRotation);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_show_built_with_its_scene_poses_its_animator_whether_shown_then_or_later_and_passes_over_a_missing_one(bool hiddenAtLoad)
+    {
+        Thingum person = null!;
+        Transform arm = null!;
+        PlayableDirector director = null!;
+        Host.Scenes.Registry.Register("Stage", _ =>
+        {
+            person = new Thingum("Person");
+            arm = new Thingum("Arm", person.transform).transform;
+            var animator = person.AddComponent<Animator>();
+            animator.runtimeAnimatorController = new AnimatorControllerBuilder("Idle").State("Idle", Hold("idle", 0f, loop: true)).Build();
+            if (hiddenAtLoad) person.SetActive(false);
+            var asset = new TimelineAsset("Wave") { duration = 3 };
+            asset.Add(new AnimationTrack(animator).Play(1, Hold("wave", 45f), length: 1));
+            asset.Add(new AnimationTrack(null!).Play(0, Hold("nobody's", 90f), length: 3));
+            director = new Thingum("Show").AddComponent<PlayableDirector>();
+            director.playableAsset = asset;
+        });
+        Host.Scenes.LoadSceneImmediate("Stage", LoadSceneMode.Additive);
+        Host.RunFrames(2, Dt);
+
+        person.SetActive(true);
+        director.Play();
+        var degrees = new List<float>();
+        for (int i = 0; i < 25; i++)
+        {
+            Host.RunFrames(1, Dt);
+            degrees.Add(MathF.Round(MathUtil.ToEulerDegrees(arm.localRotation).Z));
+        }
+        Assert.Equal((0f, 45f, 0f), (degrees[5], degrees[14], degrees[22]));
+        Assert.Empty(Log.Errors);
+    }
 }
