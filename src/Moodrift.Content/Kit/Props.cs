@@ -41,6 +41,9 @@ public static class Props
     /// <summary>A head that keeps the given expression, shared by every head of that look and expression.</summary>
     public static Mesh PosedHead(HeroLook look, params (int shape, float weight)[] face) => PosedHeads.Get(look, face);
 
+    /// <summary>The head <see cref="PosedHead"/> gives for this look and expression, to build ahead of a scene's load.</summary>
+    public static AheadMesh PosedHeadAhead(HeroLook look, params (int shape, float weight)[] face) => PosedHeads.Ahead(look, face);
+
     /// <summary>Any mesh as a prop, centred at <paramref name="centre"/>.</summary>
     public static MeshRenderer Place(string name, Transform parent, Vector3 centre, Mesh mesh) => Place(name, parent, centre, 0f, mesh);
 
@@ -75,9 +78,12 @@ public static class Props
         private static readonly MeshCache<(HeroLook, string)> Cache = new(buildsTogether: true);
 
         public static Mesh Get(HeroLook look, (int shape, float weight)[] face)
-        {
-            var key = (look, string.Join(",", face.Select(f => $"{f.shape}={f.weight}")));
-            return Cache.GetOrBuild(key, _ => HeadMeshFactory.BuildPosed(look, "Head", face));
-        }
+            => Cache.GetOrBuild(Key(look, face), _ => HeadMeshFactory.BuildPosed(look, "Head", face));
+
+        public static AheadMesh Ahead(HeroLook look, (int shape, float weight)[] face)
+            => Cache.Ahead(Key(look, face), _ => HeadMeshFactory.BuildPosed(look, "Head", face));
+
+        private static (HeroLook, string) Key(HeroLook look, (int shape, float weight)[] face)
+            => (look, string.Join(",", face.Select(f => $"{f.shape}={f.weight}")));
     }
 }

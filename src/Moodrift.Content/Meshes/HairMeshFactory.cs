@@ -11,6 +11,9 @@ public static class HairMeshFactory
 
     public static Mesh Build(HeroLook look) => Cache.GetOrBuild(look, Create);
 
+    /// <summary>The look's mesh as a scene asks for it, to build ahead of its load.</summary>
+    public static AheadMesh Ahead(HeroLook look) => Cache.Ahead(look, Create);
+
     /// <summary>Builds the look's mesh ahead, kept until a scene asks for it.</summary>
     public static void Warm(HeroLook look) => Cache.Warm(look, Create);
 

@@ -7,13 +7,13 @@ namespace Moodrift.Content;
 public static class MeshBuilds
 {
     [ThreadStatic] private static List<PendingMesh>? t_open;
-    [ThreadStatic] private static List<Action>? t_ahead;
+    [ThreadStatic] private static List<AheadMesh>? t_ahead;
 
     /// <summary>The meshes the scope open on this thread waits for (null: none is open).</summary>
     internal static List<PendingMesh>? Open => t_open;
 
     /// <summary>Notes, in the open scope of a scene, how to build ahead a mesh it has just asked for.</summary>
-    internal static void RememberAhead(Action buildAhead) => t_ahead?.Add(buildAhead);
+    internal static void RememberAhead(AheadMesh mesh) => t_ahead?.Add(mesh);
 
     /// <summary>Until the returned scope is disposed, meshes of caches that build together asked for on this thread are
     /// built on the thread pool; disposing it waits for them. A scope opened inside another leaves that to the outer one.
@@ -22,7 +22,7 @@ public static class MeshBuilds
     {
         if (t_open is not null) return Inner.Instance;
         t_open = new List<PendingMesh>();
-        t_ahead = scene is null ? null : new List<Action>();
+        t_ahead = scene is null ? null : new List<AheadMesh>();
         return new Outer(scene);
     }
 

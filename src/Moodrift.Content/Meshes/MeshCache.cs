@@ -37,7 +37,7 @@ public sealed class MeshCache<TKey> : MeshCaches.ICache where TKey : notnull
     {
         PendingMesh? pending;
         var scope = _buildsTogether ? MeshBuilds.Open : null;
-        if (scope is not null) MeshBuilds.RememberAhead(() => BuildAhead(key, build));
+        if (scope is not null) MeshBuilds.RememberAhead(Ahead(key, build));
         lock (_entries)
         {
             var e = Find(key);
@@ -68,6 +68,9 @@ public sealed class MeshCache<TKey> : MeshCaches.ICache where TKey : notnull
     {
         lock (_entries) return (Find(key) ?? Add(key, build(key))).Held!;
     }
+
+    /// <summary>The mesh for <paramref name="key"/> as a scene's build asks for it, to be built ahead of that scene's load.</summary>
+    public AheadMesh Ahead(TKey key, Func<TKey, Mesh> build) => new((this, key), () => BuildAhead(key, build));
 
     /// <summary>Starts building the mesh on the thread pool for a scene load that is coming, unless it is kept; that
     /// load's build joins it. If the next scene load does not ask for it, it is dropped (a build not started yet never runs).</summary>

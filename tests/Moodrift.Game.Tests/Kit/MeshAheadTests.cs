@@ -114,4 +114,38 @@ public class MeshAheadTests : GameTest
         Assert.Equal(3, again.vertexCount);
         Assert.InRange(afterAhead - before, 1, 2); // the picked scene's own mesh, and the one ahead if it had started
     }
+
+    [Fact]
+    public void A_scene_never_built_gets_the_people_it_lists_built_ahead_of_its_first_load_and_that_load_builds_nothing()
+    {
+        int[] keys = { 4, 5, 6 };
+        var crowd = new List<Mesh[]>();
+        SceneCatalog.Register(Host.Scenes.Registry, "ListedCrowd", _ => crowd.Add(keys.Select(k => _cache.GetOrBuild(k, Build)).ToArray()),
+            people: () => keys.Select(k => _cache.Ahead(k, Build)));
+
+        SceneManager.StartAhead("ListedCrowd");
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref _builds) == 3, PoolWait), "nothing was built ahead of the first load");
+        Host.Scenes.LoadSceneImmediate("ListedCrowd", LoadSceneMode.Additive);
+
+        Assert.Equal(3, _builds);
+        Assert.Equal(new[] { "T4", "T5", "T6" }, crowd[0].Select(m => m.name));
+        Assert.All(crowd[0], m => Assert.Equal(3, m.vertexCount));
+    }
+
+    [Fact]
+    public void People_listed_for_a_first_load_that_does_not_come_are_dropped_at_the_load_that_does()
+    {
+        SceneCatalog.Register(Host.Scenes.Registry, "ListedNotPicked", _ => { }, people: () => new[] { _cache.Ahead(30, Build), _cache.Ahead(31, Build) });
+        var picked = RegisterCrowd("PickedInstead", 40);
+
+        SceneManager.StartAhead("ListedNotPicked");
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref _builds) == 2, PoolWait), "nothing was built ahead");
+        Host.Scenes.LoadSceneImmediate("PickedInstead", LoadSceneMode.Additive);
+
+        Assert.Equal("T40", Assert.Single(picked[0]).name);
+        // Nothing built for the scene that did not come is kept: asked for now, both are built anew.
+        _cache.GetOrBuild(30, Build);
+        _cache.GetOrBuild(31, Build);
+        Assert.Equal(5, _builds);
+    }
 }

@@ -36,8 +36,17 @@ public static class FaceStages
     /// <summary>The stages that run their own controller instead of the general one.</summary>
     public static readonly IReadOnlyList<string> WithOwnController = new[] { IDPhotoStage.Name, BabysitterStage.Name, FuneralStage.Name };
 
+    /// <summary>The crowd stages' people, built ahead of a stage's first load (later loads use what the last build asked for).</summary>
+    public static readonly IReadOnlyDictionary<string, Func<IEnumerable<AheadMesh>>> People = new Dictionary<string, Func<IEnumerable<AheadMesh>>>
+    {
+        [Funeral2Stage.Name] = Funeral2Stage.People,
+        [PresentationStage.Name] = PresentationStage.People,
+        [WeddingPhotoStage.Name] = WeddingPhotoStage.People,
+        [FuneralStage.Name] = FuneralStage.People,
+    };
+
     public static void Register(SceneRegistry registry)
     {
-        foreach (var (name, build) in All) SceneCatalog.Register(registry, name, build);
+        foreach (var (name, build) in All) SceneCatalog.Register(registry, name, build, People.GetValueOrDefault(name));
     }
 }

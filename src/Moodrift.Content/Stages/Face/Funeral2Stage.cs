@@ -43,11 +43,9 @@ public static class Funeral2Stage
         var angryMob = new Thingum("AngryMourners", set);
         foreach (var (id, look, feet, yaw, sad) in MournerPlaces)
         {
-            Props.Person($"Mourner{id}", normalMob.transform, look, feet, yaw,
-                (HeadShapes.BrowsSad, sad), (HeadShapes.MouthFrown, sad * 0.8f), (HeadShapes.EyeCloseL, sad * 0.5f), (HeadShapes.EyeCloseR, sad * 0.5f))
+            Props.Person($"Mourner{id}", normalMob.transform, look, feet, yaw, Sad(sad))
                 .AddComponent<Animator>().runtimeAnimatorController = CartoonControllers.Cast;
-            var angry = Props.Person($"AngryMourner{id}", angryMob.transform, MobMember.Flushed(look), feet, yaw,
-                (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 70), (HeadShapes.MouthOpen, 35), (HeadShapes.EyeOpenL, 40), (HeadShapes.EyeOpenR, 40));
+            var angry = Props.Person($"AngryMourner{id}", angryMob.transform, MobMember.Flushed(look), feet, yaw, Angry);
             angry.AddComponent<Animator>().runtimeAnimatorController = AngryMourner;
             Effects.AngerPuffs($"Anger{id}", angry.transform, MobMember.OverHead(feet), playOnAwake: true, seed: (uint)(id[0] * 7));
         }
@@ -81,6 +79,21 @@ public static class Funeral2Stage
         show.normalMobRoot = normalMob;
         show.angryMobRoot = angryMob;
     }
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People()
+    {
+        var people = new PeopleAhead().Rig(HeroLook.HeroineMourning);
+        foreach (var (_, look, _, _, sad) in MournerPlaces)
+            people.Person(look, Sad(sad)).Person(MobMember.Flushed(look), Angry);
+        return people.Meshes;
+    }
+
+    private static (int shape, float weight)[] Sad(float sad)
+        => new[] { (HeadShapes.BrowsSad, sad), (HeadShapes.MouthFrown, sad * 0.8f), (HeadShapes.EyeCloseL, sad * 0.5f), (HeadShapes.EyeCloseR, sad * 0.5f) };
+
+    private static readonly (int shape, float weight)[] Angry =
+        { (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 70), (HeadShapes.MouthOpen, 35), (HeadShapes.EyeOpenL, 40), (HeadShapes.EyeOpenR, 40) };
 
     private static readonly (string id, HeroLook look, Vector3 feet, float yaw, float sad)[] MournerPlaces =
     {

@@ -37,6 +37,15 @@ public static class FuneralStage
     private static readonly (int shape, float weight)[] Outraged =
         { (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 75), (HeadShapes.MouthOpen, 45), (HeadShapes.EyeOpenL, 45), (HeadShapes.EyeOpenR, 45) };
 
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People()
+    {
+        var people = new PeopleAhead().Rig(HeroLook.HeroineMourning);
+        foreach (var (look, _, _, _, vicar) in Gathering)
+            people.Person(look, vicar ? Solemn : Grieving).Person(MobMember.Flushed(look), Outraged);
+        return people.Meshes;
+    }
+
     private static readonly Vector3 GraveCentre = new(0, 0, -1.6f);
 
     public static void Build(Scene scene)

@@ -76,6 +76,14 @@ public static class PresentationStage
         show.angryEffects = anger;
     }
 
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People()
+    {
+        var people = new PeopleAhead().Rig(HeroLook.HeroineOffice);
+        foreach (var (look, _, _, calm) in BoardPlaces) people.MobMember(look, calm, AngryFace);
+        return people.Meshes;
+    }
+
     private static readonly (int shape, float weight)[] AngryFace =
         { (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 70), (HeadShapes.MouthOpen, 40), (HeadShapes.EyeOpenL, 35), (HeadShapes.EyeOpenR, 35) };
 

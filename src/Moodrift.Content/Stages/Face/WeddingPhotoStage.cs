@@ -40,11 +40,32 @@ public static class WeddingPhotoStage
         ("Uncle", HeroLook.Heroine with { top = new(0.45f, 0.3f, 0.25f), bottom = new(0.3f, 0.25f, 0.22f), hair = new(0.5f, 0.5f, 0.5f), bun = false, longHair = false, trousers = true }, new Vector3(2.75f, 0, -0.05f), -22f),
     };
 
+    private static readonly HeroLook Photographer = HeroLook.Heroine with { top = new(0.3f, 0.55f, 0.45f), bottom = new(0.3f, 0.3f, 0.35f), bun = false, longHair = false, trousers = true };
+
     private static readonly Color SkyBlue = new(0.62f, 0.82f, 0.98f);
     private static readonly Vector3 BrideFeet = new(-0.55f, 0, 0.1f);
     private static readonly Vector3 GroomFeet = new(0.55f, 0, 0.1f);
     private static readonly (int, float)[] Beaming = { (HeadShapes.MouthSmile, 90), (HeadShapes.BrowsUp, 30) };
     private static readonly (int, float)[] InTears = { (HeadShapes.MouthFrown, 90), (HeadShapes.BrowsSad, 100), (HeadShapes.EyeCloseL, 60), (HeadShapes.EyeCloseR, 60) };
+    private static readonly (int, float)[] GroomSmiling = { (HeadShapes.MouthSmile, 85), (HeadShapes.BrowsUp, 20) };
+    private static readonly (int, float)[] GroomCheering = { (HeadShapes.MouthSmile, 100), (HeadShapes.MouthOpen, 30), (HeadShapes.BrowsUp, 50) };
+    private static readonly (int, float)[] GroomWorried = { (HeadShapes.BrowsSad, 90), (HeadShapes.MouthFrown, 40) };
+    private static readonly (int, float)[] GuestSmiling = { (HeadShapes.MouthSmile, 80), (HeadShapes.EyeOpenL, 20), (HeadShapes.EyeOpenR, 20) };
+    private static readonly (int, float)[] GuestCheering = { (HeadShapes.MouthSmile, 100), (HeadShapes.MouthOpen, 35) };
+    private static readonly (int, float)[] GuestShrugging = { (HeadShapes.BrowsSad, 70), (HeadShapes.MouthFrown, 50) };
+    private static readonly (int, float)[] PhotographerSmiling = { (HeadShapes.MouthSmile, 60) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People()
+    {
+        var people = new PeopleAhead()
+            .Rig(Bride).Head(Bride, Beaming).Head(Bride, InTears)
+            .Person(Groom, GroomSmiling).Person(Groom, GroomCheering).Person(Groom, GroomWorried)
+            .Person(Photographer, PhotographerSmiling);
+        foreach (var (_, look, _, _) in Guests)
+            people.Person(look, GuestSmiling).Person(look, GuestCheering).Person(look, GuestShrugging);
+        return people.Meshes;
+    }
 
     public static void Build(Scene scene)
     {
@@ -57,10 +78,10 @@ public static class WeddingPhotoStage
 
         // The party as the photographer lines them up.
         var party = new List<Thingum>();
-        var groom = Props.Person("Groom", set, Groom, GroomFeet, -8f, (HeadShapes.MouthSmile, 85), (HeadShapes.BrowsUp, 20));
+        var groom = Props.Person("Groom", set, Groom, GroomFeet, -8f, GroomSmiling);
         party.Add(groom);
         foreach (var (id, look, feet, yaw) in Guests)
-            party.Add(Props.Person(id, set, look, feet, yaw, (HeadShapes.MouthSmile, 80), (HeadShapes.EyeOpenL, 20), (HeadShapes.EyeOpenR, 20)));
+            party.Add(Props.Person(id, set, look, feet, yaw, GuestSmiling));
 
         var hero = stage.Hero(Bride, BrideFeet, 8f);
         hero.AddAnimator(CartoonControllers.Hero);
@@ -71,8 +92,7 @@ public static class WeddingPhotoStage
 
         // The photographer in front, behind his camera on its tripod; he stays for the whole day.
         var camSpot = new Vector3(-0.9f, 1.8f, 4.95f);
-        var photographer = Props.Person("Photographer", set, HeroLook.Heroine with { top = new(0.3f, 0.55f, 0.45f), bottom = new(0.3f, 0.3f, 0.35f), bun = false, longHair = false, trousers = true },
-            new Vector3(-0.9f, 0, 5.6f), 170f, (HeadShapes.MouthSmile, 60));
+        var photographer = Props.Person("Photographer", set, Photographer, new Vector3(-0.9f, 0, 5.6f), 170f, PhotographerSmiling);
         photographer.AddComponent<Animator>().runtimeAnimatorController = CartoonControllers.Cast;
         Props.Post("Tripod", set, new Vector3(-0.9f, 0, 4.95f), 0.03f, 1.7f, new Color(0.2f, 0.2f, 0.22f));
         Props.Box("CameraBody", set, camSpot, new Vector3(0.3f, 0.22f, 0.2f), new Color(0.12f, 0.12f, 0.14f), 0.02f);
@@ -80,20 +100,20 @@ public static class WeddingPhotoStage
 
         var winRoot = new Thingum("WinShow", set);
         var winBride = ResultBride("WinBride", winRoot.transform, Beaming);
-        Props.Person("WinGroom", winRoot.transform, Groom, GroomFeet, -20f, (HeadShapes.MouthSmile, 100), (HeadShapes.MouthOpen, 30), (HeadShapes.BrowsUp, 50))
+        Props.Person("WinGroom", winRoot.transform, Groom, GroomFeet, -20f, GroomCheering)
             .AddComponent<Animator>().runtimeAnimatorController = Cheering;
         foreach (var (id, look, feet, yaw) in Guests)
-            Props.Person($"Cheering{id}", winRoot.transform, look, feet, yaw, (HeadShapes.MouthSmile, 100), (HeadShapes.MouthOpen, 35))
+            Props.Person($"Cheering{id}", winRoot.transform, look, feet, yaw, GuestCheering)
                 .AddComponent<Animator>().runtimeAnimatorController = Clapping;
         Effects.Hearts("Hearts", winRoot.transform, new Vector3(0f, 2.6f, 0.1f), playOnAwake: true, seed: 17);
         winRoot.SetActive(false);
 
         var failRoot = new Thingum("FailShow", set);
         var failBride = ResultBride("FailBride", failRoot.transform, InTears);
-        Props.Person("WorriedGroom", failRoot.transform, Groom, GroomFeet, -35f, (HeadShapes.BrowsSad, 90), (HeadShapes.MouthFrown, 40))
+        Props.Person("WorriedGroom", failRoot.transform, Groom, GroomFeet, -35f, GroomWorried)
             .AddComponent<Animator>().runtimeAnimatorController = Shrugging;
         foreach (var (id, look, feet, yaw) in Guests)
-            Props.Person($"Shrugging{id}", failRoot.transform, look, feet, yaw, (HeadShapes.BrowsSad, 70), (HeadShapes.MouthFrown, 50))
+            Props.Person($"Shrugging{id}", failRoot.transform, look, feet, yaw, GuestShrugging)
                 .AddComponent<Animator>().runtimeAnimatorController = Shrugging;
         failRoot.SetActive(false);
 
