@@ -15,6 +15,10 @@ public sealed class PeopleAhead
     public PeopleAhead MobMember(HeroLook look, (int shape, float weight)[] calmFace, (int shape, float weight)[] angryFace)
         => Person(look, calmFace).Head(Content.MobMember.Flushed(look), angryFace);
 
+    /// <summary>A child of <see cref="Kids.Build"/>: the sad head (the one it starts with), the happy one, hair and body.</summary>
+    public PeopleAhead Kid(HeroLook look, (int shape, float weight)[]? sad = null, (int shape, float weight)[]? happy = null)
+        => Person(look, sad ?? Kids.Crying).Head(look, happy ?? Kids.Laughing);
+
     /// <summary>The hair and body of a rig with its own head (the hero).</summary>
     public PeopleAhead Rig(HeroLook look)
     {

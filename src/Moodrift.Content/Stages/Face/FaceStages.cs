@@ -43,6 +43,11 @@ public static class FaceStages
         [PresentationStage.Name] = PresentationStage.People,
         [WeddingPhotoStage.Name] = WeddingPhotoStage.People,
         [FuneralStage.Name] = FuneralStage.People,
+        [TakeAWalkStage.Name] = TakeAWalkStage.People,
+        [IkaGame01Stage.Name] = IkaGame01Stage.People,
+        [IkaGame02Stage.Name] = IkaGame02Stage.People,
+        [KidnapperStage.Name] = KidnapperStage.People,
+        [LostChildStage.Name] = LostChildStage.People,
     };
 
     public static void Register(SceneRegistry registry)

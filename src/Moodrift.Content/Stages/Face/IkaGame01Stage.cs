@@ -14,9 +14,16 @@ public static class IkaGame01Stage
     public const string Name = "IkaGame01";
     public const float BeforePlayTime = 3.6f;
 
-    private static readonly HeroLook Joker = Kids.Look(new(0.95f, 0.75f, 0.2f), new(0.2f, 0.45f, 0.3f), new(0.15f, 0.12f, 0.1f), girl: true);
+    private static readonly HeroLook Joker = Kids.Look(new(0.95f, 0.75f, 0.2f), new(0.2f, 0.45f, 0.3f), new(0.15f, 0.12f, 0.1f), girl: true) with { skin = new(0.98f, 0.8f, 0.68f) };
+    private static readonly HeroLook WatcherA = Kids.Look(new(0.4f, 0.75f, 0.95f), new(0.3f, 0.3f, 0.35f), new(0.3f, 0.2f, 0.12f), false);
+    private static readonly HeroLook WatcherB = Kids.Look(new(0.95f, 0.45f, 0.55f), new(0.95f, 0.9f, 0.85f), new(0.6f, 0.35f, 0.15f), true);
     private static readonly (int, float)[] SillyFace =
         { (HeadShapes.CheekPuff, 100), (HeadShapes.BrowsUp, 90), (HeadShapes.EyeCloseL, 80), (HeadShapes.Pucker, 70) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People()
+        => new PeopleAhead().Rig(Playground.Heroine).Kid(Joker, SillyFace, Kids.Laughing)
+            .Kid(WatcherA, Kids.Laughing).Kid(WatcherB, Kids.Laughing).Meshes;
 
     public static void Build(Scene scene)
     {
@@ -24,12 +31,12 @@ public static class IkaGame01Stage
         var set = stage.set;
         Playground.Build(set);
 
-        var joker = Kids.Build("Joker", set, Joker with { skin = new(0.98f, 0.8f, 0.68f) }, new Vector3(0, 0, 1.6f), 180f,
+        var joker = Kids.Build("Joker", set, Joker, new Vector3(0, 0, 1.6f), 180f,
             sad: SillyFace, happy: Kids.Laughing);
         var watchers = new[]
         {
-            Kids.Build("WatcherA", set, Kids.Look(new(0.4f, 0.75f, 0.95f), new(0.3f, 0.3f, 0.35f), new(0.3f, 0.2f, 0.12f), false), new Vector3(-1.8f, 0, 0.9f), 110f, sad: Kids.Laughing, startsHappy: true),
-            Kids.Build("WatcherB", set, Kids.Look(new(0.95f, 0.45f, 0.55f), new(0.95f, 0.9f, 0.85f), new(0.6f, 0.35f, 0.15f), true), new Vector3(1.8f, 0, 0.8f), 250f, sad: Kids.Laughing, startsHappy: true),
+            Kids.Build("WatcherA", set, WatcherA, new Vector3(-1.8f, 0, 0.9f), 110f, sad: Kids.Laughing, startsHappy: true),
+            Kids.Build("WatcherB", set, WatcherB, new Vector3(1.8f, 0, 0.8f), 250f, sad: Kids.Laughing, startsHappy: true),
         };
         var trophy = new Thingum("WinnerBadge", set).transform;
         Props.Ball("Badge", trophy, new Vector3(0, 2.75f, 0.15f), 0.16f, new Color(1f, 0.82f, 0.25f));

@@ -15,6 +15,16 @@ public static class IkaGame02Stage
     public const float BeforePlayTime = 3.4f;
 
     private static readonly HeroLook Leader = Kids.Look(new(0.3f, 0.7f, 0.45f), new(0.3f, 0.3f, 0.38f), new(0.2f, 0.15f, 0.12f), girl: false);
+    private static readonly HeroLook PlayerA = Kids.Look(new(0.95f, 0.5f, 0.3f), new(0.3f, 0.3f, 0.4f), new(0.1f, 0.08f, 0.08f), true);
+    private static readonly HeroLook PlayerB = Kids.Look(new(0.6f, 0.45f, 0.9f), new(0.25f, 0.35f, 0.3f), new(0.75f, 0.55f, 0.3f), false);
+    private static readonly (int, float)[] LeaderGrin = { (HeadShapes.MouthSmile, 40f), (HeadShapes.BrowsUp, 30f) };
+    private static readonly (int, float)[] PlayerAGasp = { (HeadShapes.MouthOpen, 70f), (HeadShapes.BrowsUp, 90f) };
+    private static readonly (int, float)[] PlayerBGasp = { (HeadShapes.MouthOpen, 60f), (HeadShapes.EyeOpenL, 80f), (HeadShapes.EyeOpenR, 80f) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People()
+        => new PeopleAhead().Rig(Playground.Heroine).Kid(Leader, LeaderGrin, Kids.Laughing)
+            .Kid(PlayerA, PlayerAGasp, Kids.Laughing).Kid(PlayerB, PlayerBGasp, Kids.Laughing).Meshes;
 
     public static void Build(Scene scene)
     {
@@ -23,7 +33,7 @@ public static class IkaGame02Stage
         Playground.Build(set);
 
         // The leader stands in front of her with the card on a stick, its back to her until he turns it over.
-        var leader = Kids.Build("Leader", set, Leader, new Vector3(1.5f, 0, 1.45f), 215f, sad: new[] { (HeadShapes.MouthSmile, 40f), (HeadShapes.BrowsUp, 30f) }, happy: Kids.Laughing);
+        var leader = Kids.Build("Leader", set, Leader, new Vector3(1.5f, 0, 1.45f), 215f, sad: LeaderGrin, happy: Kids.Laughing);
         var card = new Thingum("FaceCard", set).transform;
         card.position = new Vector3(1.05f, 1.55f, 1.15f);
         card.rotation = Kids.Yaw(0f);
@@ -49,8 +59,8 @@ public static class IkaGame02Stage
         star.thingum.SetActive(false);
         var players = new[]
         {
-            Kids.Build("PlayerA", set, Kids.Look(new(0.95f, 0.5f, 0.3f), new(0.3f, 0.3f, 0.4f), new(0.1f, 0.08f, 0.08f), true), new Vector3(-1.2f, 0, 0.2f), 150f, sad: new[] { (HeadShapes.MouthOpen, 70f), (HeadShapes.BrowsUp, 90f) }, happy: Kids.Laughing),
-            Kids.Build("PlayerB", set, Kids.Look(new(0.6f, 0.45f, 0.9f), new(0.25f, 0.35f, 0.3f), new(0.75f, 0.55f, 0.3f), false), new Vector3(1.6f, 0, -0.3f), 215f, sad: new[] { (HeadShapes.MouthOpen, 60f), (HeadShapes.EyeOpenL, 80f), (HeadShapes.EyeOpenR, 80f) }, happy: Kids.Laughing),
+            Kids.Build("PlayerA", set, PlayerA, new Vector3(-1.2f, 0, 0.2f), 150f, sad: PlayerAGasp, happy: Kids.Laughing),
+            Kids.Build("PlayerB", set, PlayerB, new Vector3(1.6f, 0, -0.3f), 215f, sad: PlayerBGasp, happy: Kids.Laughing),
         };
 
         var hero = stage.Hero(Playground.Heroine, Vector3.Zero);

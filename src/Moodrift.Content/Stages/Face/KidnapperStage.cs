@@ -21,13 +21,20 @@ public static class KidnapperStage
     };
     private static readonly HeroLook Boy = Kids.Look(new(0.95f, 0.35f, 0.3f), new(0.25f, 0.35f, 0.6f), new(0.3f, 0.2f, 0.12f), girl: false);
 
+    private static readonly HeroLook Heroine = Playground.Heroine with { top = new(0.95f, 0.55f, 0.3f) };
+    private static readonly (int, float)[] BoyContent = { (HeadShapes.MouthSmile, 45f), (HeadShapes.BrowsUp, 30f) };
+    private static readonly (int, float)[] CrookSmirk = { (HeadShapes.SmirkL, 80), (HeadShapes.BrowsAngry, 40) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Heroine).Kid(Boy, happy: BoyContent).Person(Crook, CrookSmirk).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = Playground.Stage(Name);
         var set = stage.set;
         Playground.Build(set);
 
-        var boy = Kids.Build("Boy", set, Boy, new Vector3(0.7f, 0, 1.4f), 200f, happy: new[] { (HeadShapes.MouthSmile, 45f), (HeadShapes.BrowsUp, 30f) }, startsHappy: true);
+        var boy = Kids.Build("Boy", set, Boy, new Vector3(0.7f, 0, 1.4f), 200f, happy: BoyContent, startsHappy: true);
         var teddy = new Thingum("Teddy", set).transform;
         teddy.position = new Vector3(1.1f, 0.2f, 1.55f);
         Props.Ball("TeddyBody", teddy, teddy.position, 0.13f, new Color(0.7f, 0.5f, 0.3f));
@@ -38,7 +45,7 @@ public static class KidnapperStage
         // The crook: stripes, a mask riding his head, a lollipop and a sack riding his hands.
         var crookStart = new Vector3(2.4f, 0, 0.1f);
         var crook = new CharacterRig("Crook", Crook, "Head",
-            Props.PosedHead(Crook, (HeadShapes.SmirkL, 80), (HeadShapes.BrowsAngry, 40)), crookStart, 300f, set);
+            Props.PosedHead(Crook, CrookSmirk), crookStart, 300f, set);
         var crookAnimator = crook.AddAnimator(CartoonControllers.Cast);
         var mask = Props.Blob("Mask", crook.root.transform, Vector3.Zero, new Vector3(0.5f, 0.09f, 0.46f), new Color(0.08f, 0.08f, 0.1f));
         mask.transform.localPosition = BodyMeshFactory.HeadCentre + new Vector3(0, 0.02f, 0.02f);
@@ -69,7 +76,7 @@ public static class KidnapperStage
         droppedSack.SetActive(false);
         var hearts = StoryEffects.HeartBurst("Relief", set, new Vector3(0.3f, 1.6f, 0.9f), seed: 19);
 
-        var hero = stage.Hero(Playground.Heroine with { top = new(0.95f, 0.55f, 0.3f) }, Vector3.Zero);
+        var hero = stage.Hero(Heroine, Vector3.Zero);
         var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var face = hero.headCentre;
         stage.StartView(new View(new Vector3(-3f, 2.9f, 9f), new Vector3(1f, 1.1f, 1.2f)))

@@ -17,6 +17,11 @@ public static class LostChildStage
     private static readonly HeroLook Mum = HeroLook.Heroine with { top = new(0.55f, 0.3f, 0.6f), bottom = new(0.25f, 0.25f, 0.32f), hair = new(0.85f, 0.65f, 0.3f), hairShine = new(0.95f, 0.8f, 0.5f), longHair = false };
     private static readonly HeroLook Shopper = HeroLook.Heroine with { top = new(0.3f, 0.55f, 0.75f), bottom = new(0.85f, 0.82f, 0.75f) };
 
+    private static readonly (int, float)[] MumRelieved = { (HeadShapes.MouthSmile, 70), (HeadShapes.BrowsSad, 40) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Shopper).Kid(Boy).Person(Mum, MumRelieved).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -35,7 +40,7 @@ public static class LostChildStage
 
         var boy = Kids.Build("Boy", set, Boy, new Vector3(0.5f, 0, 1.2f), 200f);
         var tears = Kids.Tears("Tears", set, boy.face, seed: 7);
-        var mum = Props.Person("Mum", set, Mum, new Vector3(-4.5f, 0, 2f), 90f, (HeadShapes.MouthSmile, 70), (HeadShapes.BrowsSad, 40));
+        var mum = Props.Person("Mum", set, Mum, new Vector3(-4.5f, 0, 2f), 90f, MumRelieved);
         var mumAnimator = mum.AddComponent<Animator>();
         mumAnimator.runtimeAnimatorController = CartoonControllers.Cast;
         var hearts = StoryEffects.HeartBurst("Hug", set, new Vector3(0.1f, 1.6f, 1.7f), seed: 17);

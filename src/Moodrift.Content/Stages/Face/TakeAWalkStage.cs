@@ -21,6 +21,17 @@ public static class TakeAWalkStage
         bun = false,
     };
 
+    private static readonly (int, float)[] FriendWaving = { (HeadShapes.MouthSmile, 80), (HeadShapes.BrowsUp, 40) };
+    private static readonly (int, float)[] FriendHappy = { (HeadShapes.MouthSmile, 90), (HeadShapes.EyeCloseL, 40), (HeadShapes.EyeCloseR, 40) };
+    private static readonly (int, float)[] FriendCross = { (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 80) };
+    private static readonly (int, float)[] WalkerHappy = { (HeadShapes.MouthSmile, 90), (HeadShapes.BrowsUp, 40) };
+    private static readonly (int, float)[] WalkerAlone = { (HeadShapes.MouthFrown, 50), (HeadShapes.BrowsSad, 70) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People()
+        => new PeopleAhead().Rig(Walker).Person(Walker, WalkerHappy).Person(Walker, WalkerAlone)
+            .Person(Friend, FriendWaving).Person(Friend, FriendHappy).Person(MobMember.Flushed(Friend), FriendCross).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -44,7 +55,7 @@ public static class TakeAWalkStage
 
         // The friend waves hello from along the path.
         var friendFeet = new Vector3(1.1f, 0, 1.7f);
-        var friend = Props.Person("Friend", set, Friend, friendFeet, 215f, (HeadShapes.MouthSmile, 80), (HeadShapes.BrowsUp, 40));
+        var friend = Props.Person("Friend", set, Friend, friendFeet, 215f, FriendWaving);
         friend.AddComponent<Animator>().runtimeAnimatorController = Waving;
 
         var hero = stage.Hero(Walker, Vector3.Zero);
@@ -53,16 +64,16 @@ public static class TakeAWalkStage
 
         // The endings stand in for the two of them once the verdict is in.
         var winRoot = new Thingum("WinShow", set);
-        Props.Person("WalkerTogether", winRoot.transform, Walker, new Vector3(-0.35f, 0, 0.5f), 60f, (HeadShapes.MouthSmile, 90), (HeadShapes.BrowsUp, 40))
+        Props.Person("WalkerTogether", winRoot.transform, Walker, new Vector3(-0.35f, 0, 0.5f), 60f, WalkerHappy)
             .AddComponent<Animator>().runtimeAnimatorController = Walking;
-        Props.Person("FriendTogether", winRoot.transform, Friend, new Vector3(0.45f, 0, 0.7f), 60f, (HeadShapes.MouthSmile, 90), (HeadShapes.EyeCloseL, 40), (HeadShapes.EyeCloseR, 40))
+        Props.Person("FriendTogether", winRoot.transform, Friend, new Vector3(0.45f, 0, 0.7f), 60f, FriendHappy)
             .AddComponent<Animator>().runtimeAnimatorController = Walking;
         winRoot.SetActive(false);
 
         var failRoot = new Thingum("FailShow", set);
-        Props.Person("WalkerAlone", failRoot.transform, Walker, Vector3.Zero, 20f, (HeadShapes.MouthFrown, 50), (HeadShapes.BrowsSad, 70))
+        Props.Person("WalkerAlone", failRoot.transform, Walker, Vector3.Zero, 20f, WalkerAlone)
             .AddComponent<Animator>().runtimeAnimatorController = Shrugging;
-        Props.Person("FriendStompingOff", failRoot.transform, MobMember.Flushed(Friend), new Vector3(1.2f, 0, 0.9f), 75f, (HeadShapes.BrowsAngry, 100), (HeadShapes.MouthFrown, 80))
+        Props.Person("FriendStompingOff", failRoot.transform, MobMember.Flushed(Friend), new Vector3(1.2f, 0, 0.9f), 75f, FriendCross)
             .AddComponent<Animator>().runtimeAnimatorController = Stomping;
         Effects.AngerPuffs("FriendAnger", failRoot.transform, MobMember.OverHead(new Vector3(1.2f, 0, 0.9f)), playOnAwake: true, seed: 9);
         failRoot.SetActive(false);
