@@ -52,7 +52,7 @@ public static class BackgroundTune
 
     /// <summary>Silence as long as the tune, for a game with no sound card: no one hears the music there, and
     /// making it takes a core for about a tenth of a second while the game starts.</summary>
-    public static AudioClip Silent() => new("Bgm", new float[Frames], 1, SampleRate);
+    public static AudioClip Silent() => AudioClip.Silence("Bgm", Frames, 1, SampleRate);
 
     private static readonly int Frames = (int)(Bar * Bars * SampleRate);
 

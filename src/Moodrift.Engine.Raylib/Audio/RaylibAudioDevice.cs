@@ -116,7 +116,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IFrameSystem, IDisposable
                 voice.Cursor = 0;
             }
             int take = Math.Min(BufferFrames - written, frames - voice.Cursor);
-            Array.Copy(samples, voice.Cursor * channels, buffer, written * channels, take * channels);
+            if (samples.Length == 0) Array.Clear(buffer, written * channels, take * channels); // a silence
+            else Array.Copy(samples, voice.Cursor * channels, buffer, written * channels, take * channels);
             voice.Cursor += take;
             written += take;
         }

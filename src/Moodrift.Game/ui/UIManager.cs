@@ -1,3 +1,4 @@
+using System.Runtime;
 using Moodrift.Engine;
 using R3;
 
@@ -157,9 +158,11 @@ public sealed class UIManager : Singleton<UIManager>
             _ => throw new ArgumentOutOfRangeException(nameof(stageType), stageType, null),
         };
         await StageManager.Instance!.WhenShown();
-        // What the build and the first draw left is young garbage that play, which allocates nothing, would never
-        // collect; the screen is still covered.
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        // What the build and the first draw left is garbage that play, which allocates nothing, would never collect:
+        // the young collections of the build promoted part of it, and the large arrays (pixels drawn on the pool
+        // meanwhile) only go with a full one. The screen is still covered; it takes a few milliseconds.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Returns at once. Covers the screen over <paramref name="time"/>, runs <paramref name="action"/> once at

@@ -45,11 +45,17 @@ public class AudioSourceTests : HostTest
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void A_clip_ends_or_loops(bool loop, bool playingAfter)
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    public void A_clip_ends_or_loops(bool loop, bool playingAfter, bool silence)
     {
-        var source = MakeSource(Clip("blip", 0.5f), loop);
+        // A silence holds no samples yet lasts as long as the clip it stands in for.
+        var clip = silence ? AudioClip.Silence("blip", 500, 1, 1000) : Clip("blip", 0.5f);
+        Assert.Equal(silence ? 0 : 500, clip.samples.Length);
+        Assert.Equal(0.5f, clip.length);
+        var source = MakeSource(clip, loop);
         source.Play();
         Host.RunSeconds(0.8f);
         Assert.Equal(playingAfter, source.isPlaying);

@@ -4,7 +4,7 @@ using Moodrift.Engine;
 namespace Moodrift.Game.Tests.Core;
 
 /// <summary>The music the boot gives the music source: the tune with a sound card, silence of the same length
-/// without one (nothing could hear it, and making the tune takes a core while the game starts).</summary>
+/// without one (nothing could hear it, and making the tune takes a core while the game starts), holding no samples.</summary>
 public class MusicWithoutSoundCardTests : GameTest
 {
     private sealed class SilentDevice : IAudioDevice
@@ -24,6 +24,7 @@ public class MusicWithoutSoundCardTests : GameTest
         var tune = BackgroundTune.Get();
         Assert.Equal(tune.length, clip.length);
         Assert.Equal(soundCard, clip.samples.Any(s => s != 0f));
+        if (!soundCard) Assert.Empty(clip.samples); // silence needs no samples held
         Assert.True(SoundManager.Instance.bgmAudioSource.loop);
     }
 }
