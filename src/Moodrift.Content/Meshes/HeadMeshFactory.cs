@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Moodrift.Engine;
 
 namespace Moodrift.Content;
@@ -39,7 +40,7 @@ public static class HeadMeshFactory
             vertices = geometry.vertices,
             normals = geometry.normals,
             triangles = geometry.triangles,
-            colors = colors.Colors.ToArray(),
+            colors = SharedArrays.Share<Color>(CollectionsMarshal.AsSpan(colors.Colors)),
         };
         mesh.MarkChanged();
         return mesh;

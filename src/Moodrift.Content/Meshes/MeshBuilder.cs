@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Moodrift.Engine;
 
 namespace Moodrift.Content;
@@ -205,11 +206,11 @@ internal sealed class MeshBuilder
         var mesh = new Mesh
         {
             name = name,
-            vertices = Positions.ToArray(),
-            colors = Colors.ToArray(),
-            triangles = Triangles.ToArray(),
+            vertices = SharedArrays.Share<Vector3>(CollectionsMarshal.AsSpan(Positions)),
+            colors = SharedArrays.Share<Color>(CollectionsMarshal.AsSpan(Colors)),
+            triangles = SharedArrays.Share<int>(CollectionsMarshal.AsSpan(Triangles)),
         };
-        mesh.normals = NormalsFor(Positions);
+        mesh.normals = SharedArrays.Share(NormalsFor(Positions));
         mesh.MarkChanged();
         return mesh;
     }
