@@ -13,6 +13,8 @@ public sealed class FrameScheduler
     private readonly TimeState _time;
     private readonly List<ScheduledWork> _queue = new();
     private readonly Stack<TaskWait> _spareWaits = new();
+    private readonly Stack<Routine> _spareRoutines = new();
+    private readonly Stack<OwnedCall> _spareCalls = new();
     private bool _ticking;
 
     internal FrameScheduler(TimeState time) => _time = time;
@@ -64,6 +66,29 @@ public sealed class FrameScheduler
         var w = RentWait();
         w.Predicate = predicate;
         return Start(w, lifetime, token);
+    }
+
+    internal void CallAfter(Component owner, float seconds, Action? action)
+    {
+        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new OwnedCall();
+        call.Owner = owner;
+        call.Action = action;
+        call.Until = Now(unscaled: false) + Math.Max(0f, seconds);
+        Add(call, owner.destroyCancellationToken, default);
+    }
+
+    internal void ReturnCall(OwnedCall call)
+    {
+        call.Reset();
+        _spareCalls.Push(call);
+    }
+
+    internal Routine RentRoutine() => _spareRoutines.Count > 0 ? _spareRoutines.Pop() : new Routine();
+
+    internal void ReturnRoutine(Routine r)
+    {
+        r.Reset();
+        _spareRoutines.Push(r);
     }
 
     private TaskWait RentWait() => _spareWaits.Count > 0 ? _spareWaits.Pop() : new TaskWait();
@@ -122,7 +147,12 @@ public sealed class FrameScheduler
                 }
                 else if (frame <= work.QueuedFrame) done = false;
                 else done = work.Step(this);
-                if (done) work.Queued = false;
+                if (done)
+                {
+                    // Only now may the entry be reused: taken again inside its own step, it would be dropped above.
+                    work.Queued = false;
+                    work.Finished(this);
+                }
                 else _queue[kept++] = work;
             }
         }
@@ -148,11 +178,14 @@ public sealed class FrameScheduler
         }
     }
 
-    /// <summary>Stops every routine of <paramref name="owner"/>.</summary>
+    /// <summary>Stops every routine and pending call of <paramref name="owner"/>.</summary>
     internal void StopRoutines(Component owner)
     {
         foreach (var work in _queue)
+        {
             if (work is Routine r && r.Owner == owner) r.Stop();
+            else if (work is OwnedCall c && c.Owner == owner) c.Action = null;
+        }
     }
 
     internal static void Report(Exception e, object? context = null) => Debug.LogException(e, context);

@@ -19,4 +19,7 @@ public abstract class ScheduledWork
 
     /// <summary>Ends the entry without running it (cancelled or the host shut down).</summary>
     internal abstract void Cancel(FrameScheduler scheduler);
+
+    /// <summary>The entry has left the queue for good; one the scheduler reuses goes back to its spares here.</summary>
+    internal virtual void Finished(FrameScheduler scheduler) { }
 }

@@ -5,32 +5,32 @@ namespace Moodrift.Engine;
 /// <summary>A resumable routine owned by a component, stepped by the host's <see cref="FrameScheduler"/>. It stops
 /// for good when its owner is destroyed (through the owner's lifetime token) or its owner's object is deactivated.
 /// Yields: null (next frame), <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
-/// <see cref="WaitUntil"/>, a <see cref="Task"/>, or a nested enumerator.</summary>
+/// <see cref="WaitUntil"/>, a <see cref="Task"/>, or a nested enumerator. The scheduler reuses a finished routine
+/// for the next one started, so starting one in play allocates nothing but its enumerator.</summary>
 public sealed class Routine : ScheduledWork
 {
     private readonly Stack<IEnumerator> _stack = new();
     private object? _current;
     private double _waitUntil;
 
-    internal Routine(Component owner, IEnumerator body)
-    {
-        Owner = owner;
-        _stack.Push(body);
-    }
+    internal Routine() { }
 
-    public Component Owner { get; }
-    public bool IsRunning { get; private set; } = true;
+    public Component Owner { get; private set; } = null!;
+    public bool IsRunning { get; private set; }
 
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs the first step inside the call, then queues the routine if it waits for something.</summary>
-    internal static Routine Start(FrameScheduler scheduler, Component owner, IEnumerator body)
+    internal static void Start(FrameScheduler scheduler, Component owner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
-        if (!r.OwnerAlive()) { r.IsRunning = false; return r; }
-        r.Advance(scheduler);
+        var r = scheduler.RentRoutine();
+        r.Owner = owner;
+        r.IsRunning = true;
+        r._stack.Push(body);
+        if (!r.OwnerAlive()) r.IsRunning = false;
+        else r.Advance(scheduler);
         if (r.IsRunning) scheduler.Add(r, owner.destroyCancellationToken, default);
-        return r;
+        else scheduler.ReturnRoutine(r);
     }
 
     private bool OwnerAlive() => !Owner.IsDestroyed && !Owner.IsDestroyPending && Owner.thingum.activeInHierarchy;
@@ -50,6 +50,19 @@ public sealed class Routine : ScheduledWork
     }
 
     internal override void Cancel(FrameScheduler scheduler) => IsRunning = false;
+
+    internal override void Finished(FrameScheduler scheduler) => scheduler.ReturnRoutine(this);
+
+    internal void Reset()
+    {
+        _stack.Clear();
+        _current = null;
+        _waitUntil = 0;
+        Owner = null!;
+        IsRunning = false;
+        Lifetime = default;
+        Token = default;
+    }
 
     private bool Ready(FrameScheduler scheduler)
     {

@@ -5,15 +5,32 @@ namespace Moodrift.Engine;
 public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
+    // The listeners as they were last changed: a listener may add or remove listeners while they run, and a tap
+    // in play then copies nothing.
+    private Action[] _snapshot = [];
 
     public int listenerCount => _listeners.Count;
-    public void AddListener(Action a) => _listeners.Add(a);
-    public void RemoveListener(Action a) => _listeners.Remove(a);
-    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void AddListener(Action a)
+    {
+        _listeners.Add(a);
+        _snapshot = _listeners.ToArray();
+    }
+
+    public void RemoveListener(Action a)
+    {
+        if (_listeners.Remove(a)) _snapshot = _listeners.ToArray();
+    }
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = [];
+    }
 
     public void Invoke()
     {
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in _snapshot)
         {
             try { l(); }
             catch (Exception e) { Debug.LogException(e); }
@@ -25,15 +42,32 @@ public sealed class UiEvent
 public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();
+    // The listeners as they were last changed: a listener may add or remove listeners while they run, and a tap
+    // in play then copies nothing.
+    private Action<T>[] _snapshot = [];
 
     public int listenerCount => _listeners.Count;
-    public void AddListener(Action<T> a) => _listeners.Add(a);
-    public void RemoveListener(Action<T> a) => _listeners.Remove(a);
-    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void AddListener(Action<T> a)
+    {
+        _listeners.Add(a);
+        _snapshot = _listeners.ToArray();
+    }
+
+    public void RemoveListener(Action<T> a)
+    {
+        if (_listeners.Remove(a)) _snapshot = _listeners.ToArray();
+    }
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = [];
+    }
 
     public void Invoke(T value)
     {
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in _snapshot)
         {
             try { l(value); }
             catch (Exception e) { Debug.LogException(e); }

@@ -89,25 +89,41 @@ public sealed class UIManager : Singleton<UIManager>
     /// call, even for 0. Each call runs on its own; nothing cancels a pending one.</summary>
     public void ShowUI(UIType type, bool isOn, float doAfterTime)
     {
-        Action? step = type switch
+        if (type is not (UIType.Start or UIType.Win or UIType.Lose)) return;
+        _screenSteps ??= MakeScreenSteps();
+        this.ExecuteAfterSeconds(doAfterTime, _screenSteps[(int)type * 2 + (isOn ? 1 : 0)]);
+    }
+
+    // One step per screen and switch, made once: showing the result screen then allocates nothing.
+    private Action[]? _screenSteps;
+
+    private Action[] MakeScreenSteps()
+    {
+        var steps = new Action[6];
+        foreach (var type in new[] { UIType.Start, UIType.Win, UIType.Lose })
+            foreach (bool isOn in new[] { false, true })
+                steps[(int)type * 2 + (isOn ? 1 : 0)] = () => SwitchScreen(type, isOn);
+        return steps;
+    }
+
+    private void SwitchScreen(UIType type, bool isOn)
+    {
+        switch (type)
         {
-            UIType.Start => () => startUIRoot?.SetActive(isOn),
-            UIType.Win => () =>
-            {
+            case UIType.Start:
+                startUIRoot?.SetActive(isOn);
+                break;
+            case UIType.Win:
                 winUIRoot?.SetActive(isOn);
                 AdATTManager.Instance.ShowMRec();
                 QuaverManager.Notification(NotificationFeedback.Success);
-            },
-            UIType.Lose => () =>
-            {
+                break;
+            case UIType.Lose:
                 loseUIRoot?.SetActive(isOn);
                 AdATTManager.Instance.ShowMRec();
                 QuaverManager.Notification(NotificationFeedback.Error);
-            },
-            _ => null,
-        };
-        if (step is null) return;
-        this.ExecuteAfterSeconds(doAfterTime, step);
+                break;
+        }
     }
 
     public void SetTapToStartObj(bool isBonusLevel)

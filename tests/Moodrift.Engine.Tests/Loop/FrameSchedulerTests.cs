@@ -46,6 +46,44 @@ public class FrameSchedulerTests : HostTest
         Assert.Equal(0, Host.Scheduler.Count);
     }
 
+    [Theory]
+    [InlineData("call")]
+    [InlineData("routine")]
+    public void Work_queued_as_the_last_step_of_finished_work_still_runs(string kind)
+    {
+        // A finished entry is reused for the next one queued: one queued from inside it must not be lost with it.
+        var ranAt = new List<int>();
+        void Link()
+        {
+            ranAt.Add(Time.frameCount);
+            if (ranAt.Count < 4) WaitKinds.Queue(Host, kind, 0f, false, _owner, Link);
+        }
+        WaitKinds.Queue(Host, kind, 0f, false, _owner, Link);
+        Step(6);
+        Assert.Equal(4, ranAt.Count);
+        Assert.Equal(ranAt[0] + 3, ranAt[3]);
+        Assert.Equal(0, Host.Scheduler.Count);
+    }
+
+    [Fact]
+    public void Stopping_a_components_routines_drops_its_pending_calls_and_no_one_elses()
+    {
+        var other = new Thingum("other").AddComponent<Dummy>();
+        var ran = new List<string>();
+        _owner.CallAfterSeconds(0.1f, () => ran.Add("owner call"));
+        _owner.StartRoutine(Steps(() => ran.Add("owner routine")));
+        other.CallAfterSeconds(0.1f, () => ran.Add("other call"));
+        _owner.StopAllRoutines();
+        Step(12);
+        Assert.Equal(new[] { "other call" }, ran);
+    }
+
+    private static System.Collections.IEnumerator Steps(Action ran)
+    {
+        yield return null;
+        ran();
+    }
+
     private sealed class Queuer : Component
     {
         public Action? Act;

@@ -6,7 +6,7 @@ namespace Moodrift.Engine.Tests.Loop;
 /// <summary>Queues one pending wait of each kind the scheduler holds, so the tests can run the same table over all.</summary>
 internal static class WaitKinds
 {
-    public static readonly string[] All = ["delay", "frame", "until", "routine", "timer", "post"];
+    public static readonly string[] All = ["delay", "frame", "until", "routine", "call", "timer", "post"];
     public static readonly string[] Timed = ["delay", "routine", "timer", "post"];
 
     /// <summary>Queues a wait of <paramref name="kind"/> for <paramref name="seconds"/> (0: the next frame; frame waits
@@ -29,6 +29,10 @@ internal static class WaitKinds
                 break;
             case "routine":
                 owner!.StartRoutine(After(seconds, unscaled, ran));
+                break;
+            case "call":
+                // Game time only.
+                owner!.CallAfterSeconds(seconds, ran);
                 break;
             case "timer":
                 var clock = unscaled ? host.UnscaledTime : host.ScaledTime;

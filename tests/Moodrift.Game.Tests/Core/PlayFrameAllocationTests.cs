@@ -10,7 +10,8 @@ namespace Moodrift.Game.Tests.Core;
 /// <summary>Stages of each kind played through their events (the tap that starts them, drags, OK, the result and
 /// its screen) with a scripted finger, measuring what each frame allocates on the game thread. A stage is played once
 /// to warm up (first calls, lazy statics), then again from home for the measure; what a stage makes while it loads
-/// is not counted.</summary>
+/// is not counted. Where a stage's play up to the OK press has been made to allocate nothing (the start tap, the play
+/// cameras and handles coming on, the drags, the OK press), every one of those frames must allocate 0 B.</summary>
 public sealed class PlayFrameAllocationTests : FaceStageTest
 {
     // What a tap or a result may still allocate in its frame: a few closures, task steps and subscriptions. A
@@ -21,21 +22,26 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     private string _stage = "";
     private string _step = "";
     private bool _measuring;
+    private bool _quietUntilOk;
 
-    public static TheoryData<string, bool> PlayedStages() => new()
+    public static TheoryData<string, bool, bool> PlayedStages() => new()
     {
-        { Funeral2Stage.Name, false }, // a face stage with a crowd and a general controller, lost
-        { IDPhotoStage.Name, true },   // a face stage with its own controller, won (a dressed hero comes on)
-        { BirdStage.Name, false },     // an obstacle stage whose drop wakes rigid bodies
-        { CarStage.Name, false },      // an obstacle stage with a ragdoll thrown by a car
-        { GirlfriendStage.Name, false }, // an obstacle stage with a slap
-        { CruiseStage.Name, false },   // a face stage whose show drives the cast through a timeline
+        // stage, won, nothing allocated up to and with the OK press
+        { Funeral2Stage.Name, false, true },     // a face stage with a crowd and a general controller, lost
+        { PresentationStage.Name, true, true },  // the same kind, won
+        { RobberStage.Name, false, true },       // a face stage with a show for its result
+        { IDPhotoStage.Name, true, false },      // a face stage with its own controller, won (a dressed hero comes on)
+        { BirdStage.Name, false, false },        // an obstacle stage whose drop wakes rigid bodies
+        { CarStage.Name, false, false },         // an obstacle stage with a ragdoll thrown by a car
+        { GirlfriendStage.Name, false, false },  // an obstacle stage with a slap
+        { CruiseStage.Name, false, false },      // a face stage whose show drives the cast through a timeline
     };
 
     [Theory]
     [MemberData(nameof(PlayedStages))]
-    public void Play_frames_allocate_no_more_than_a_small_event(string stage, bool win)
+    public void Play_frames_allocate_no_more_than_a_small_event(string stage, bool win, bool quietUntilOk)
     {
+        _quietUntilOk = quietUntilOk;
         // As in the game: continuations run on the frame loop's own context, not the test runner's, and a
         // vibration shakes the screen instead of being written down.
         SynchronizationContext.SetSynchronizationContext(Host.Context);
@@ -53,15 +59,15 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     private void PlayThrough(bool win)
     {
         _step = "before the tap";
-        Frames(10);
+        Frames(10, steady: _quietUntilOk);
         _step = "the start tap";
         Tap(UIManager.Instance!.normalTapToStartObj!);
-        Frames(3);
+        Frames(3, steady: _quietUntilOk);
         Assert.Equal(GameManager.GameState.Playing, Game.State);
 
         var ok = EngineObject.FindObjectsByType<Button>(includeInactive: true).First(b => b.thingum.name == "OkButton").thingum;
         _step = "waiting for OK";
-        for (int i = 0; i < 600 && !ok.activeInHierarchy; i++) Frames(1);
+        for (int i = 0; i < 600 && !ok.activeInHierarchy; i++) Frames(1, steady: _quietUntilOk);
         Assert.True(ok.activeInHierarchy, "the OK button never showed");
 
         _step = "drags";
@@ -72,7 +78,8 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
 
         _step = "OK";
         Tap(ok);
-        Frames(3);
+        Frames(1, steady: _quietUntilOk);
+        Frames(2);
         _step = "to the result";
         Assert.True(RunTo(() => Game.State is GameManager.GameState.Win or GameManager.GameState.Lose, 15f), "no result");
         Assert.Equal(win ? GameManager.GameState.Win : GameManager.GameState.Lose, Game.State);
@@ -145,8 +152,8 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         Finger.Enqueue(at, true);
         for (int i = 1; i <= 12; i++) Finger.Enqueue(at + by * (i / 12f), true);
         Finger.Enqueue(at + by, false);
-        Frames(1);
+        Frames(1, steady: _quietUntilOk);
         Frames(12, steady: true);
-        Frames(2);
+        Frames(2, steady: _quietUntilOk);
     }
 }

@@ -35,6 +35,7 @@ public sealed class FaceControlPoint : Component
     private bool _loggedNoFace;
     // Once a drag has begun, the drag's own origin holds: a later measuring must not move it under the finger.
     private bool _dragBegun;
+    private Action _showHandle = null!;
 
     /// <summary>The face whose weights this handle reads and writes (found two frames after start).</summary>
     public SkinnedMeshRenderer? faceRenderer => _faceRenderer;
@@ -63,6 +64,8 @@ public sealed class FaceControlPoint : Component
 
     protected override void Start()
     {
+        // Made with the scene, so the start of play allocates nothing.
+        _showHandle = ShowHandle;
         GameManager.Instance!.onPlaying.Subscribe(_ => OnPlaying()).AddTo(this);
         // Once the result is in, the face hides the handles again: a result view from behind her must not see them.
         GameManager.Instance!.onWin.Subscribe(_ => DrawOverFace(false)).AddTo(this);
@@ -100,11 +103,13 @@ public sealed class FaceControlPoint : Component
     private void OnPlaying()
     {
         _mat?.SetColor(Color, IsNeutral ? settings.controlPointNormalColor : settings.controlPointWrongColor);
-        this.ExecuteAfterSeconds(delayShowTime + 1f, () =>
-        {
-            if (_renderer is not null) _renderer.enabled = true;
-            if (indicatorRenderer is not null && !IsNeutral) indicatorRenderer.enabled = true;
-        });
+        this.ExecuteAfterSeconds(delayShowTime + 1f, _showHandle);
+    }
+
+    private void ShowHandle()
+    {
+        if (_renderer is not null) _renderer.enabled = true;
+        if (indicatorRenderer is not null && !IsNeutral) indicatorRenderer.enabled = true;
     }
 
     /// <summary>Measures the travel from the handle's present height and the face's present weights, so the present

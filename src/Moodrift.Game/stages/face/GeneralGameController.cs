@@ -30,6 +30,19 @@ public sealed class GeneralGameController : Component
     private readonly Subject<Unit> _onCheckStart = new();
     private FaceDrag _drag = null!;
 
+    // The play's routines, waits and callbacks are made with the scene: the tap that starts play and the OK press
+    // then allocate nothing. Each routine runs once per stage (play starts once, the result flow once).
+    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSeconds PreviewTime = new(1.5f);
+    private static readonly WaitForSeconds CutTime = new(0.5f);
+    private WaitForSeconds? _toPlayCam;
+    private WaitForSeconds? _toPlay2Cam;
+    private IEnumerator _cameraSequence = null!;
+    private IEnumerator _resultLogic = null!;
+    private Action _startResultLogic = null!;
+    private Action _showVerdict = null!;
+    private bool _won;
+
     // The result flow sets the game state, and a won state advances the saved progress: it runs once per stage,
     // whether OK is pressed twice or pressed again while the interstitial before the result is up.
     private bool _checkRequested;
@@ -57,7 +70,13 @@ public sealed class GeneralGameController : Component
         if (controlPointTran is null) Debug.LogError($"Stage controller '{name}' has no drag plane transform; drags cannot move handles.");
         if (start2Cam is not null) this.ExecuteAfterSeconds(0.2f, () => start2Cam.SetActive(true));
         _drag.Listen();
-        GameManager.Instance!.onPlaying.Subscribe(_ => this.StartRoutine(PlayCameraSequence())).AddTo(this);
+        Reused(ref _toPlayCam, timeToPlayCam);
+        Reused(ref _toPlay2Cam, timeToPlay2Cam);
+        _cameraSequence = PlayCameraSequence();
+        _resultLogic = CheckResultLogic();
+        _startResultLogic = () => this.StartRoutine(_resultLogic);
+        _showVerdict = ShowVerdict;
+        GameManager.Instance!.onPlaying.Subscribe(_ => this.StartRoutine(_cameraSequence)).AddTo(this);
     }
 
     /// <summary>The drag plane: through the handle transform's position, facing against its up direction.</summary>
@@ -66,16 +85,16 @@ public sealed class GeneralGameController : Component
     private IEnumerator PlayCameraSequence()
     {
         SetTestPlane();
-        if (!IsApproxZero(timeToPlayCam)) yield return new WaitForSeconds(timeToPlayCam);
+        if (!IsApproxZero(timeToPlayCam)) yield return Reused(ref _toPlayCam, timeToPlayCam);
         playCam?.SetActive(true);
-        yield return new WaitForSeconds(1f);
+        yield return OneSecond;
         if (play2Cam is not null)
         {
-            if (!IsApproxZero(timeToPlay2Cam)) yield return new WaitForSeconds(timeToPlay2Cam);
+            if (!IsApproxZero(timeToPlay2Cam)) yield return Reused(ref _toPlay2Cam, timeToPlay2Cam);
             play2Cam.SetActive(true);
         }
         if (GameManager.Instance!.isBonusStage) yield break;
-        yield return new WaitForSeconds(1f);
+        yield return OneSecond;
         okBtnObj?.SetActive(true);
     }
 
@@ -87,7 +106,7 @@ public sealed class GeneralGameController : Component
         okBtnObj?.SetActive(false);
 
         // Closed or failed to show, the verdict follows the ad; an ad that never answers is given up.
-        InterstitialGate.BeforeResult(this, () => this.StartRoutine(CheckResultLogic()));
+        InterstitialGate.BeforeResult(this, _startResultLogic);
     }
 
     /// <summary>The result channel's response: the last verdict of handle <paramref name="index"/>.</summary>
@@ -99,23 +118,26 @@ public sealed class GeneralGameController : Component
     {
         Fire(_onCheckStart);
         previewCam?.SetActive(true);
-        bool won = GameManager.Instance!.isBonusStage || ResultTable.AllTrue(controlResults);
-        yield return new WaitForSeconds(1.5f);
-        UIManager.Instance!.FadeOutAndInWithAction(0.5f, () =>
+        _won = GameManager.Instance!.isBonusStage || ResultTable.AllTrue(controlResults);
+        yield return PreviewTime;
+        UIManager.Instance!.FadeOutAndInWithAction(0.5f, _showVerdict);
+        yield return CutTime;
+        GameManager.Instance!.State = _won ? GameManager.GameState.Win : GameManager.GameState.Lose;
+    }
+
+    /// <summary>At the dark point of the cut: the verdict's subscribers and its camera.</summary>
+    private void ShowVerdict()
+    {
+        if (_won)
         {
-            if (won)
-            {
-                Fire(_onCheckWin);
-                winCam?.SetActive(true);
-            }
-            else
-            {
-                Fire(_onCheckLose);
-                failedCam?.SetActive(true);
-            }
-        });
-        yield return new WaitForSeconds(0.5f);
-        GameManager.Instance!.State = won ? GameManager.GameState.Win : GameManager.GameState.Lose;
+            Fire(_onCheckWin);
+            winCam?.SetActive(true);
+        }
+        else
+        {
+            Fire(_onCheckLose);
+            failedCam?.SetActive(true);
+        }
     }
 
     private static void Fire(Subject<Unit> subject)
@@ -123,6 +145,10 @@ public sealed class GeneralGameController : Component
         subject.OnNext(Unit.Default);
         subject.OnCompleted();
     }
+
+    /// <summary>The wait made with the scene, or a new one if the time was changed since.</summary>
+    private static WaitForSeconds Reused(ref WaitForSeconds? wait, float seconds)
+        => wait is not null && wait.Seconds == seconds ? wait : wait = new WaitForSeconds(seconds);
 
     private static bool IsApproxZero(float v) => MathUtil.Approximately(v, 0f);
 }

@@ -28,6 +28,7 @@ public sealed class GameController : Component
     public Transform? controlPointTran;
 
     private FaceDrag _drag = null!;
+    private Action? _showOkButton;
     // The result flow sets the game state, and a won state advances the saved progress: it runs once per stage.
     private bool _checkRequested;
     private bool _loggedBadIndex;
@@ -49,6 +50,8 @@ public sealed class GameController : Component
         }
         this.ExecuteAfterSeconds(Start2At, () => start2Cam!.SetActive(true));
         _drag.Listen();
+        // Made with the scene, so the start of play allocates nothing.
+        _showOkButton = ShowOkButton;
         GameManager.Instance!.onPlaying.Subscribe(this, static (_, c) => c.OnPlaying()).AddTo(this);
     }
 
@@ -56,8 +59,10 @@ public sealed class GameController : Component
     {
         _drag.SetPlane(controlPointTran);
         playCam!.SetActive(true);
-        this.ExecuteAfterSeconds(1f, () => okBtnObj!.SetActive(true));
+        this.ExecuteAfterSeconds(1f, _showOkButton);
     }
+
+    private void ShowOkButton() => okBtnObj!.SetActive(true);
 
     private string? MissingReference()
     {

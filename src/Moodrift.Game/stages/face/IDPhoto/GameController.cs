@@ -28,6 +28,7 @@ public sealed class GameController : Component
     public Transform? controlPointTran;
 
     private FaceDrag _drag = null!;
+    private Action? _showOkButton;
     private readonly PhotoRender _photo = new();
     private bool _checkRequested;
     private bool _loggedBadIndex;
@@ -56,12 +57,16 @@ public sealed class GameController : Component
         }
         _drag.Listen();
         this.ExecuteAfterSeconds(0.1f, () => start2Cam!.SetActive(true));
+        // Made with the scene, so the start of play allocates nothing.
+        _showOkButton = ShowOkButton;
         GameManager.Instance!.onPlaying.Subscribe(_ =>
         {
             playCam!.SetActive(true);
-            this.ExecuteAfterSeconds(1f, () => okBtnObj!.SetActive(true));
+            this.ExecuteAfterSeconds(1f, _showOkButton);
         }).AddTo(this);
     }
+
+    private void ShowOkButton() => okBtnObj!.SetActive(true);
 
     private string? MissingReference()
     {
