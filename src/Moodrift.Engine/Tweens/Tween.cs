@@ -22,8 +22,11 @@ public abstract class Tween : IPlayable
     /// same pair replaces this one when it starts.</summary>
     internal string? property;
     internal Sequence? parent;
+    /// <summary>False for a tween kept for reuse: at its end it completes but is not killed, and
+    /// <see cref="Restart"/> plays it again.</summary>
+    internal bool autoKill = true;
 
-    private readonly int _createdFrame;
+    private int _startFrame;
     private readonly TweenSystem _system;
     private double _position;
     private int _completedLoops;
@@ -41,7 +44,7 @@ public abstract class Tween : IPlayable
     protected Tween(Ease ease)
     {
         var host = GameHost.Require();
-        _createdFrame = host.Time.frameCount;
+        _startFrame = host.Time.frameCount;
         this.ease = ease;
         _system = TweenSystem.For(host);
         _system.Add(this);
@@ -113,13 +116,15 @@ public abstract class Tween : IPlayable
         KillInternal();
     }
 
-    /// <summary>Plays from the start again (values back to where this tween began).</summary>
+    /// <summary>Plays from the start again (values back to where this tween began); like a new tween, time counts
+    /// from the next frame.</summary>
     public void Restart()
     {
         if (_killed) return;
         Rewind();
         _position = 0;
         _playing = true;
+        _startFrame = GameHost.Require().Time.frameCount;
     }
 
     /// <summary>Moves the playhead to <paramref name="seconds"/> (delay included).</summary>
@@ -152,9 +157,9 @@ public abstract class Tween : IPlayable
             return;
         }
         if (!_playing || _complete) return;
-        if (frame == _createdFrame)
+        if (frame == _startFrame)
         {
-            // Made during this frame: time counts from the next one; values take their start at once.
+            // Made (or restarted) during this frame: time counts from the next one; values take their start at once.
             if (!_started && delay <= 0) GotoInternal(0);
             return;
         }
@@ -226,7 +231,7 @@ public abstract class Tween : IPlayable
         Fire(onStepComplete);
         if (_killed) return;
         Fire(onComplete);
-        if (parent is null && !_killed) KillInternal();
+        if (parent is null && !_killed && autoKill) KillInternal();
     }
 
     private bool IsBackwards(int loopIndex) => loopType == LoopType.Yoyo && (loopIndex & 1) == 1;

@@ -15,6 +15,10 @@ public static class TweenChain
         return t;
     }
 
+    /// <summary>With false the tween is kept when it completes, to be played again with <see cref="Tween.Restart"/>:
+    /// a tween an event plays each time is then made once.</summary>
+    public static T SetAutoKill<T>(this T t, bool autoKill) where T : Tween { t.autoKill = autoKill; return t; }
+
     public static T SetDelay<T>(this T t, float seconds) where T : Tween { t.delay = Math.Max(0, seconds); return t; }
 
     /// <summary>With <paramref name="unscaled"/> the tween runs on real time, whatever the time scale.</summary>

@@ -17,14 +17,15 @@ public sealed class TweenSystem : IFrameSystem
     /// <summary>The ease of every tween that does not name its own (<see cref="TweenSettings.DefaultEase"/>).</summary>
     public Ease DefaultEase { get; set; } = TweenSettings.FactoryDefaultEase;
 
-    /// <summary>Tweens that play on their own now (sequences count once, with everything in them).</summary>
+    /// <summary>Tweens that play on their own now (sequences count once, with everything in them; a finished one kept
+    /// for reuse does not count).</summary>
     public int ActiveCount
     {
         get
         {
             int n = 0;
             foreach (var t in _tweens)
-                if (!t.Killed && t.parent is null) n++;
+                if (!t.Killed && !t.IsComplete() && t.parent is null) n++;
             return n;
         }
     }

@@ -52,11 +52,53 @@ public sealed class FadeCover
             return;
         }
         Show();
-        Tween.Sequence().SetLink(_owner)
-            .Append(_cover.DOFade(1f, time).SetEase(Ease.OutExpo))
+        if (_cut is { } running && running.IsPlaying())
+        {
+            // A cut on top of a running one: its own fades, as the kept cut still has an action to run.
+            OneOffCut(time, action);
+            return;
+        }
+        _cutAction = action;
+        if (CutReady(time)) _cut!.Restart();
+        else MakeCut(time);
+    }
+
+    // Apart from Cut, whose every call would otherwise make the closure's frame for its action.
+    private void OneOffCut(float time, Action action)
+        => Tween.Sequence().SetLink(_owner)
+            .Append(_cover!.DOFade(1f, time).SetEase(Ease.OutExpo))
             .AppendCallback(() => action?.Invoke())
-            .Append(_cover.DOFade(0f, time).SetEase(Ease.InQuad))
+            .Append(_cover!.DOFade(0f, time).SetEase(Ease.InQuad))
             .AppendCallback(Hide);
+
+    // The cut is made once and played again for each stage's result, so a result allocates nothing for it. One
+    // whose fades another fade of the cover cut short (or whose owner went) is made anew.
+    private Sequence? _cut;
+    private Tween? _cutIn, _cutOut;
+    private float _cutTime;
+    private Action? _cutAction;
+
+    private bool CutReady(float time)
+        => _cut is not null && _cut.IsActive() && _cutIn!.IsActive() && _cutOut!.IsActive() && _cutTime == time;
+
+    private void MakeCut(float time)
+    {
+        _cut?.Kill();
+        _cutTime = time;
+        _cutIn = _cover!.DOFade(1f, time).SetEase(Ease.OutExpo);
+        _cutOut = _cover!.DOFade(0f, time).SetEase(Ease.InQuad);
+        _cut = Tween.Sequence().SetLink(_owner).SetAutoKill(false)
+            .Append(_cutIn)
+            .AppendCallback(RunCutAction)
+            .Append(_cutOut)
+            .AppendCallback(Hide);
+    }
+
+    private void RunCutAction()
+    {
+        var action = _cutAction;
+        _cutAction = null;
+        action?.Invoke();
     }
 
     private async Task LoadThenUncover(float fadeTime, Func<Task> load)

@@ -35,6 +35,59 @@ public class SequenceTests : HostTest
         Assert.Equal(1f, s.Duration());
     }
 
+    [Theory]
+    [InlineData(0)]  // restarted between frames
+    [InlineData(1)]  // restarted inside a frame, before the tweens' turn
+    public void A_sequence_kept_for_reuse_plays_again_from_its_start_like_a_new_one(int restartInFrame)
+    {
+        var b = new Box();
+        var marks = new List<(string what, int frame, float value)>();
+        var s = Tween.Sequence().SetAutoKill(false)
+            .Append(Run(b, 1f, 0.5f))
+            .AppendCallback(() => marks.Add(("dark", Time.frameCount, b.v)))
+            .Append(Run(b, 0f, 0.5f))
+            .AppendCallback(() => marks.Add(("clear", Time.frameCount, b.v)));
+        Step(61);
+        Assert.True(s.IsComplete());
+        Assert.True(s.IsActive());
+        Assert.Equal(0, TweenSystem.For(Host).ActiveCount);
+
+        marks.Clear();
+        int start;
+        if (restartInFrame == 0)
+        {
+            s.Restart();
+            start = Time.frameCount;
+        }
+        else
+        {
+            var restarter = new Thingum("restarter").AddComponent<Restarter>();
+            restarter.Tween = s;
+            Step();
+            start = Time.frameCount;
+        }
+        Assert.Equal(0f, b.v);
+        Step(15);
+        Assert.Equal(0.5f, b.v, 3);
+        Step(45);
+        Assert.Equal(new[] { "dark", "clear" }, marks.Select(m => m.what));
+        Assert.Equal(30, marks[0].frame - start);
+        Assert.Equal(1f, marks[0].value);
+        Assert.Equal(60, marks[1].frame - start);
+        Assert.True(s.IsActive());
+    }
+
+    private sealed class Restarter : Component
+    {
+        public Tween? Tween;
+
+        protected internal override void Update()
+        {
+            Tween?.Restart();
+            Tween = null;
+        }
+    }
+
     [Fact]
     public void Join_runs_beside_the_last_piece_and_intervals_and_inserts_shift_time()
     {

@@ -10,8 +10,9 @@ namespace Moodrift.Game.Tests.Core;
 /// <summary>Stages of each kind played through their events (the tap that starts them, drags, OK, the result and
 /// its screen) with a scripted finger, measuring what each frame allocates on the game thread. A stage is played once
 /// to warm up (first calls, lazy statics), then again from home for the measure; what a stage makes while it loads
-/// is not counted. Where a stage's play up to the OK press has been made to allocate nothing (the start tap, the play
-/// cameras and handles coming on, the drags, the OK press), every one of those frames must allocate 0 B.</summary>
+/// is not counted. Where a stage's play up to the OK press, or up to its result screen, has been made to allocate
+/// nothing (the start tap, the play cameras and handles coming on, the drags, the OK press, the cut to the verdict),
+/// every one of those frames must allocate 0 B.</summary>
 public sealed class PlayFrameAllocationTests : FaceStageTest
 {
     // What a tap or a result may still allocate in its frame: a few closures, task steps and subscriptions. A
@@ -23,25 +24,29 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     private string _step = "";
     private bool _measuring;
     private bool _quietUntilOk;
+    private bool _quietUntilResult;
 
-    public static TheoryData<string, bool, bool> PlayedStages() => new()
+    private const string ToOk = "ok", ToResult = "result";
+
+    public static TheoryData<string, bool, string> PlayedStages() => new()
     {
-        // stage, won, nothing allocated up to and with the OK press
-        { Funeral2Stage.Name, false, true },     // a face stage with a crowd and a general controller, lost
-        { PresentationStage.Name, true, true },  // the same kind, won
-        { RobberStage.Name, false, true },       // a face stage with a show for its result
-        { IDPhotoStage.Name, true, false },      // a face stage with its own controller, won (a dressed hero comes on)
-        { BirdStage.Name, false, false },        // an obstacle stage whose drop wakes rigid bodies
-        { CarStage.Name, false, false },         // an obstacle stage with a ragdoll thrown by a car
-        { GirlfriendStage.Name, false, false },  // an obstacle stage with a slap
-        { CruiseStage.Name, false, false },      // a face stage whose show drives the cast through a timeline
+        // stage, won, up to where nothing at all is allocated
+        { Funeral2Stage.Name, false, ToResult },  // a face stage with a crowd and a general controller, lost
+        { PresentationStage.Name, true, ToResult }, // the same kind, won
+        { RobberStage.Name, false, ToOk },        // a face stage with a show for its result
+        { IDPhotoStage.Name, true, "" },          // a face stage with its own controller, won (a dressed hero comes on)
+        { BirdStage.Name, false, "" },            // an obstacle stage whose drop wakes rigid bodies
+        { CarStage.Name, false, "" },             // an obstacle stage with a ragdoll thrown by a car
+        { GirlfriendStage.Name, false, "" },      // an obstacle stage with a slap
+        { CruiseStage.Name, false, "" },          // a face stage whose show drives the cast through a timeline
     };
 
     [Theory]
     [MemberData(nameof(PlayedStages))]
-    public void Play_frames_allocate_no_more_than_a_small_event(string stage, bool win, bool quietUntilOk)
+    public void Play_frames_allocate_no_more_than_a_small_event(string stage, bool win, string quietUntil)
     {
-        _quietUntilOk = quietUntilOk;
+        _quietUntilResult = quietUntil == ToResult;
+        _quietUntilOk = _quietUntilResult || quietUntil == ToOk;
         // As in the game: continuations run on the frame loop's own context, not the test runner's, and a
         // vibration shakes the screen instead of being written down.
         SynchronizationContext.SetSynchronizationContext(Host.Context);
@@ -79,9 +84,9 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         _step = "OK";
         Tap(ok);
         Frames(1, steady: _quietUntilOk);
-        Frames(2);
+        Frames(2, steady: _quietUntilResult);
         _step = "to the result";
-        Assert.True(RunTo(() => Game.State is GameManager.GameState.Win or GameManager.GameState.Lose, 15f), "no result");
+        Assert.True(RunTo(() => Game.State is GameManager.GameState.Win or GameManager.GameState.Lose, 15f, steady: _quietUntilResult), "no result");
         Assert.Equal(win ? GameManager.GameState.Win : GameManager.GameState.Lose, Game.State);
         _step = "the result screen";
         Frames(120);
@@ -115,12 +120,12 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         Assert.True(RunTo(() => IsLoaded(stage) && !UIManager.Instance!.IsLoadFading, 10f), $"{stage} did not load again");
     }
 
-    private bool RunTo(Func<bool> condition, float maxSeconds)
+    private bool RunTo(Func<bool> condition, float maxSeconds, bool steady = false)
     {
         for (int i = 0; i < maxSeconds / Dt; i++)
         {
             if (condition()) return true;
-            Frames(1);
+            Frames(1, steady);
         }
         return condition();
     }
@@ -131,10 +136,13 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     {
         for (int i = 0; i < n; i++)
         {
+            var state = Game.State;
             long before = GC.GetAllocatedBytesForCurrentThread();
             Host.Step(Dt);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (_measuring && bytes > (steady ? 0 : SmallEventBytes))
+            // The frame a win is decided saves the progress and reports the stage's end: an event in every stage.
+            bool won = state != GameManager.GameState.Win && Game.State == GameManager.GameState.Win;
+            if (_measuring && bytes > (steady && !won ? 0 : SmallEventBytes))
                 _overBudget.Add($"{_stage}, frame {Time.frameCount} ({_step}, {Game.State}): {bytes} B allocated");
         }
     }

@@ -8,10 +8,19 @@ namespace Moodrift.Game.Tests.Screens;
 /// fade-and-load, an ad that never answers and a failure on the way.</summary>
 public class FadeTests : ScreensTest
 {
-    [Fact]
-    public void A_cut_runs_its_action_once_at_full_cover_and_uncovers_at_twice_the_time()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)] // the cut made for the first is played again
+    public void A_cut_runs_its_action_once_at_full_cover_and_uncovers_at_twice_the_time(int cutsBefore)
     {
         BootToQuietHome();
+        int earlier = 0;
+        for (int i = 0; i < cutsBefore; i++)
+        {
+            UI.FadeOutAndInWithAction(0.5f, () => earlier++);
+            Step(Frames(1.2f));
+        }
+        Assert.Equal(cutsBefore, earlier);
         var state = Game.State;
         bool skipFlag = Game.isNeededToSkipAd;
         var seen = new List<(int frame, float alpha)>();
@@ -38,6 +47,26 @@ public class FadeTests : ScreensTest
         Assert.Equal(state, Game.State);
         Assert.Equal(skipFlag, Game.isNeededToSkipAd);
         Assert.Equal(0, InterstitialsShown);
+        Assert.Equal(cutsBefore, earlier);
+    }
+
+    [Fact]
+    public void A_cut_asked_for_while_one_runs_runs_both_actions_once_each()
+    {
+        BootToQuietHome();
+        UI.FadeOutAndInWithAction(0.5f, () => {});
+        Step(Frames(1.2f));
+        var ran = new List<string>();
+        UI.FadeOutAndInWithAction(0.5f, () => ran.Add("first"));
+        Step(Frames(0.25f));
+        UI.FadeOutAndInWithAction(0.5f, () => ran.Add("second"));
+        Step(Frames(1.5f));
+        Assert.Equal(new[] { "first", "second" }, ran);
+        Assert.False(CoverShown);
+        Assert.Equal(0f, CoverAlpha);
+        UI.FadeOutAndInWithAction(0.5f, () => ran.Add("third"));
+        Step(Frames(1.2f));
+        Assert.Equal(new[] { "first", "second", "third" }, ran);
     }
 
     public static TheoryData<string, bool, bool, bool, bool, bool, bool, bool> SkipRules => new()
