@@ -252,6 +252,22 @@ public class FadeTests : ScreensTest
     }
 
     [Fact]
+    public void A_stage_cleared_before_it_was_ever_drawn_still_lets_the_cover_clear()
+    {
+        BootToQuietHome();
+        KeepInterstitialsAway();
+        var stage = Stages.stageNames[0];
+
+        UI.FadeAndLoadStage(StageType.Play);
+        Assert.True(Host.RunUntil(() => IsLoaded(stage)), "the stage never loaded");
+        Assert.False(SceneManager.GetSceneByName(stage)!.isDrawn);
+        _ = StageManager.Instance!.ClearStage();
+
+        Assert.True(Host.RunUntil(() => !CoverShown && !UI.IsLoadFading, 5f), "the cover stayed over a stage gone before it was drawn");
+        Assert.False(IsLoaded(stage));
+    }
+
+    [Fact]
     public void An_unknown_stage_type_is_refused_before_anything_is_covered_or_unloaded()
     {
         BootToQuietHome();
