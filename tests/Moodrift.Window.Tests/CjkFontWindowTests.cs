@@ -1,5 +1,6 @@
 using Moodrift.Engine;
 using Moodrift.Engine.Raylib;
+using static Raylib_cs.Raylib;
 
 namespace Moodrift.Window.Tests;
 
@@ -55,5 +56,42 @@ public class CjkFontWindowTests
         japanese.UseGlyphsOf(table, "ja");
         Assert.Equal(plain + cjk, japanese.Get(Text.DefaultFont, FontStyle.Normal).GlyphCount);
         Assert.False(japanese.Cover("あ"));
+    }
+
+    [DisplayFact]
+    public void A_cjk_string_shown_in_an_english_game_is_drawn_as_a_japanese_game_draws_it()
+    {
+        var english = Shown("en", "开始");
+        var japanese = Shown("ja", "开始");
+        Assert.True(english.Count(ink => ink) > 200, "the string left no ink");
+        int differ = english.Zip(japanese).Count(p => p.First != p.Second);
+        Assert.True(differ < english.Length / 100, $"{differ} of {english.Length} pixels differ from the Japanese game's");
+    }
+
+    /// <summary>Where a window whose UI is in <paramref name="language"/> inks one large label.</summary>
+    private static bool[] Shown(string language, string label)
+    {
+        using var world = new WorldWindow(240, 160, "cjk string");
+        world.Window.AddPass(new UiPass());
+        Localization.SetTable(Table());
+        Localization.SelectedLanguage = language;
+        world.Load("Label", () =>
+        {
+            var canvas = UiFactory.CreateCanvas("Canvas", 0);
+            UiFactory.CreateText("Label", canvas.transform, label, 300f, Color.white);
+        });
+        var ink = Array.Empty<bool>();
+        world.Window.BeforePresent = () =>
+        {
+            if (ink.Length > 0) return; // the first frame: the one that brings the characters in
+            var image = LoadImageFromScreen();
+            ink = new bool[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                    ink[y * image.Width + x] = GetImageColor(image, x, y).R > 128;
+            UnloadImage(image);
+        };
+        world.Step();
+        return ink;
     }
 }
