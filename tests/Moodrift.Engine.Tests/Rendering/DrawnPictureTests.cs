@@ -22,6 +22,29 @@ public class DrawnPictureTests : HostTest
         Assert.Equal(64, picture.pixels.Length);
     }
 
+    [Fact]
+    public void A_picture_asked_ahead_twice_while_it_is_being_drawn_is_drawn_once()
+    {
+        int draws = 0;
+        using var drawing = new SemaphoreSlim(0);
+        using var finish = new SemaphoreSlim(0);
+        var picture = new DrawnPicture(4, size =>
+        {
+            Interlocked.Increment(ref draws);
+            drawing.Release();
+            finish.Wait();
+            return new byte[size * size * 4];
+        });
+
+        var first = picture.Prewarm();
+        Assert.True(drawing.Wait(5000), "the picture was not drawn on the pool");
+        var second = picture.Prewarm();
+        finish.Release(2);
+        Assert.True(SpinWait.SpinUntil(() => first.IsCompleted && second.IsCompleted, 5000), "the drawing ahead never ended");
+
+        Assert.Equal(1, draws);
+    }
+
     private static byte[] Pattern(int size)
     {
         var px = new byte[size * size * 4];
@@ -80,6 +103,7 @@ public class DrawnPictureTests : HostTest
         var held = picture.pixels;
 
         picture.Release();
+        picture.Release(); // a picture two sprites share is let go by each upload
         Assert.True(picture.isDrawn);
         Assert.Same(held, picture.pixels);
         Assert.Equal(1, draws);
