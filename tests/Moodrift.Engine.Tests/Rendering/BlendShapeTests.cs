@@ -64,6 +64,19 @@ public class BlendShapeTests : HostTest
         Assert.Equal(mesh.triangles, posed.triangles);
     }
 
+    [Theory]
+    [InlineData("no mesh yet")]
+    [InlineData("a mesh without shapes")]
+    public void Making_the_morph_copy_ahead_of_a_face_with_nothing_to_morph_leaves_it_drawing_its_mesh(string face)
+    {
+        var mesh = face == "no mesh yet" ? null : new Mesh { vertices = [Vector3.Zero], normals = [Vector3.UnitZ], triangles = [] };
+        var renderer = Face(mesh!);
+
+        renderer.PrepareMorph();
+
+        Assert.Same(mesh, renderer.GetPosedMesh());
+    }
+
     [Fact]
     public void The_pose_is_recomputed_only_when_a_weight_or_the_mesh_changed()
     {
