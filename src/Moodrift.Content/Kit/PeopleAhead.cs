@@ -19,6 +19,13 @@ public sealed class PeopleAhead
     public PeopleAhead Kid(HeroLook look, (int shape, float weight)[]? sad = null, (int shape, float weight)[]? happy = null)
         => Person(look, sad ?? Kids.Crying).Head(look, happy ?? Kids.Laughing);
 
+    /// <summary>A baby of <see cref="Content.Baby.Build"/>: the crying head, the smiling one if it has one, hair and body.</summary>
+    public PeopleAhead Baby(HeroLook look, (int shape, float weight)[] cryFace, (int shape, float weight)[]? smileFace = null)
+    {
+        Person(look, cryFace);
+        return smileFace is null ? this : Head(look, smileFace);
+    }
+
     /// <summary>The hair and body of a rig with its own head (the hero).</summary>
     public PeopleAhead Rig(HeroLook look)
     {

@@ -19,6 +19,10 @@ public static class BabysitterStage
     private const float CribWidth = 1.15f, CribDepth = 0.7f, MattressTop = 0.55f, RailTop = 1.05f;
     private const float BabyYaw = -20f;
 
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People()
+        => new PeopleAhead().Rig(Sitter).Baby(Toddler, Baby.Crying, Baby.Giggling).Baby(WailingToddler, Baby.Wailing).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)

@@ -25,6 +25,16 @@ public static class BedroomKissStage
 
     private static readonly HeroLook Brother = Date with { top = new(0.95f, 0.4f, 0.3f), hair = new(0.34f, 0.21f, 0.15f), skin = new(1f, 0.84f, 0.74f) };
 
+    private static readonly (int, float)[] DateKissing = { (HeadShapes.Pucker, 80), (HeadShapes.EyeCloseL, 80), (HeadShapes.EyeCloseR, 80) };
+    private static readonly (int, float)[] DateStartled = { (HeadShapes.MouthOpen, 60), (HeadShapes.EyeOpenL, 70), (HeadShapes.EyeOpenR, 70), (HeadShapes.BrowsUp, 90) };
+    private static readonly (int, float)[] HeroineStartled = { (HeadShapes.MouthOpen, 70), (HeadShapes.EyeOpenL, 70), (HeadShapes.EyeOpenR, 70), (HeadShapes.BrowsUp, 80) };
+    private static readonly (int, float)[] BrotherLaughing = { (HeadShapes.MouthSmile, 100), (HeadShapes.MouthOpen, 40) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People()
+        => new PeopleAhead().Rig(HeroLook.Heroine).Person(HeroLook.Heroine, HeroineStartled)
+            .Person(Date, DateKissing).Person(Date, DateStartled).Person(Brother, BrotherLaughing).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -39,7 +49,7 @@ public static class BedroomKissStage
         var hearts = new Thingum("Hearts", set);
         Effects.Hearts("HeartPuffs", hearts.transform, new Vector3(0.1f, 2.1f, 0.5f), seed: 3);
 
-        var boy = Props.Person("Date", set, Date, new Vector3(0.15f, 0, 1f), 180f, (HeadShapes.Pucker, 80), (HeadShapes.EyeCloseL, 80), (HeadShapes.EyeCloseR, 80));
+        var boy = Props.Person("Date", set, Date, new Vector3(0.15f, 0, 1f), 180f, DateKissing);
         var boyAnimator = boy.AddComponent<Animator>();
         boyAnimator.runtimeAnimatorController = CartoonControllers.Cast;
 
@@ -49,13 +59,13 @@ public static class BedroomKissStage
 
         // The lost moment: the pair jump apart as the door swings open on her little brother.
         var failRoot = new Thingum("FailShow", set);
-        var failHero = Props.Person("StartledHeroine", failRoot.transform, HeroLook.Heroine, new Vector3(-0.25f, 0, 0.1f), 30f,
-            (HeadShapes.MouthOpen, 70), (HeadShapes.EyeOpenL, 70), (HeadShapes.EyeOpenR, 70), (HeadShapes.BrowsUp, 80)).AddComponent<Animator>();
+        var failHero = Props.Person("StartledHeroine", failRoot.transform, HeroLook.Heroine, new Vector3(-0.25f, 0, 0.1f), 30f, HeroineStartled)
+            .AddComponent<Animator>();
         failHero.runtimeAnimatorController = Startled;
-        var failBoy = Props.Person("StartledDate", failRoot.transform, Date, new Vector3(0.7f, 0, 1.1f), 115f,
-            (HeadShapes.MouthOpen, 60), (HeadShapes.EyeOpenL, 70), (HeadShapes.EyeOpenR, 70), (HeadShapes.BrowsUp, 90)).AddComponent<Animator>();
+        var failBoy = Props.Person("StartledDate", failRoot.transform, Date, new Vector3(0.7f, 0, 1.1f), 115f, DateStartled)
+            .AddComponent<Animator>();
         failBoy.runtimeAnimatorController = Startled;
-        Props.Person("LittleBrother", failRoot.transform, Brother, new Vector3(-1.9f, 0, -2.45f), 25f, (HeadShapes.MouthSmile, 100), (HeadShapes.MouthOpen, 40))
+        Props.Person("LittleBrother", failRoot.transform, Brother, new Vector3(-1.9f, 0, -2.45f), 25f, BrotherLaughing)
             .AddComponent<Animator>().runtimeAnimatorController = Laughing;
         failRoot.SetActive(false);
 

@@ -17,6 +17,11 @@ public static class CruiseStage
     private static readonly HeroLook Dress = HeroLook.Heroine with { top = new(0.98f, 0.95f, 0.9f), bottom = new(0.98f, 0.95f, 0.9f), hairTie = new(0.95f, 0.55f, 0.3f) };
     private static readonly HeroLook Suit = HeroLook.Heroine with { top = new(0.16f, 0.2f, 0.35f), bottom = new(0.14f, 0.16f, 0.26f), hair = new(0.18f, 0.13f, 0.1f), bun = false, longHair = false, trousers = true };
 
+    private static readonly (int, float)[] BoyfriendSmiling = { (HeadShapes.MouthSmile, 55), (HeadShapes.BrowsUp, 40) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Dress).Person(Suit, BoyfriendSmiling).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -37,7 +42,7 @@ public static class CruiseStage
         Props.Torus("LifeRing", set, new Vector3(-3.3f, 0.8f, -3.7f), 0.35f, 0.09f, new Color(1f, 0.4f, 0.3f));
         Props.Post("Funnel", set, new Vector3(-6f, 0, -2f), 0.8f, 4.5f, new Color(0.9f, 0.3f, 0.25f));
 
-        var boy = Props.Person("Boyfriend", set, Suit, new Vector3(4.5f, 0, 1.4f), -90f, (HeadShapes.MouthSmile, 55), (HeadShapes.BrowsUp, 40));
+        var boy = Props.Person("Boyfriend", set, Suit, new Vector3(4.5f, 0, 1.4f), -90f, BoyfriendSmiling);
         var boyAnimator = boy.AddComponent<Animator>();
         boyAnimator.runtimeAnimatorController = CartoonControllers.Cast;
         var kneelSpot = new Vector3(1.2f, 0, 0.6f);

@@ -16,6 +16,9 @@ public static class CryingChild01Stage
     private static readonly HeroLook Girl = Kids.Look(new(1f, 0.55f, 0.72f), new(0.95f, 0.85f, 0.4f), new(0.55f, 0.3f, 0.15f), girl: true);
     private static readonly HeroLook Walker = HeroLook.Heroine with { top = new(0.45f, 0.75f, 0.55f), bottom = new(0.3f, 0.35f, 0.55f) };
 
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Walker).Kid(Girl).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)

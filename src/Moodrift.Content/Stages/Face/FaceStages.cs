@@ -48,6 +48,11 @@ public static class FaceStages
         [IkaGame02Stage.Name] = IkaGame02Stage.People,
         [KidnapperStage.Name] = KidnapperStage.People,
         [LostChildStage.Name] = LostChildStage.People,
+        [BabysitterStage.Name] = BabysitterStage.People,
+        [BedroomKissStage.Name] = BedroomKissStage.People,
+        [ThreatStage.Name] = ThreatStage.People,
+        [CruiseStage.Name] = CruiseStage.People,
+        [CryingChild01Stage.Name] = CryingChild01Stage.People,
     };
 
     public static void Register(SceneRegistry registry)

@@ -16,6 +16,11 @@ public static class ThreatStage
     private static readonly HeroLook Pupil = HeroLook.Heroine with { top = new(0.95f, 0.95f, 0.97f), bottom = new(0.25f, 0.3f, 0.55f), hairTie = new(0.9f, 0.25f, 0.3f) };
     private static readonly HeroLook Bully = HeroLook.Heroine with { top = new(0.75f, 0.15f, 0.15f), bottom = new(0.2f, 0.2f, 0.22f), hair = new(0.1f, 0.08f, 0.08f), hairShine = new(0.2f, 0.18f, 0.18f), skin = new(0.92f, 0.74f, 0.6f), bun = false, longHair = false, trousers = true };
 
+    private static readonly (int, float)[] BullySneer = { (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkR, 70), (HeadShapes.EyeCloseL, 30), (HeadShapes.EyeCloseR, 30) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Pupil).Person(Bully, BullySneer).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -39,7 +44,7 @@ public static class ThreatStage
         var heroAnimator = hero.AddAnimator(CartoonControllers.Hero);
         var cone = IceCream("IceCream", set, hero.skeleton[CartoonSkeleton.RightHand]);
 
-        var bully = Props.Person("Bully", set, Bully, new Vector3(-5f, 0, 1.2f), 90f, (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkR, 70), (HeadShapes.EyeCloseL, 30), (HeadShapes.EyeCloseR, 30));
+        var bully = Props.Person("Bully", set, Bully, new Vector3(-5f, 0, 1.2f), 90f, BullySneer);
         bully.transform.localScale = new Vector3(1.15f);
         var bullyAnimator = bully.AddComponent<Animator>();
         bullyAnimator.runtimeAnimatorController = CartoonControllers.Cast;
