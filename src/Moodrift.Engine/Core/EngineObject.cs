@@ -27,6 +27,9 @@ public abstract class EngineObject
         }
     }
 
+    /// <summary>What <see cref="destroyCancellationToken"/> tells, without making a token for an object that has none.</summary>
+    internal bool LifetimeEnded => _lifetimeEnded || IsDestroyed;
+
     /// <summary>Null-safe liveness test, the way callers ask "is it still there?".</summary>
     public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
 

@@ -68,13 +68,24 @@ public sealed class FrameScheduler
         return Start(w, lifetime, token);
     }
 
-    internal void CallAfter(Component owner, float seconds, Action? action)
+    internal void CallAfter(Component owner, float seconds, Action? action) => QueueCall(owner, seconds).Action = action;
+
+    internal void CallAfter(Component owner, float seconds, Action<Component, object?> action, object? state)
+    {
+        var call = QueueCall(owner, seconds);
+        call.StateAction = action;
+        call.State = state;
+    }
+
+    private OwnedCall QueueCall(Component owner, float seconds)
     {
         var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new OwnedCall();
         call.Owner = owner;
-        call.Action = action;
         call.Until = Now(unscaled: false) + Math.Max(0f, seconds);
-        Add(call, owner.destroyCancellationToken, default);
+        // No lifetime token: the call checks its owner itself when due, and asking an owner for its token would make
+        // one for a component that had none.
+        Add(call, default, default);
+        return call;
     }
 
     internal void ReturnCall(OwnedCall call)
@@ -184,7 +195,11 @@ public sealed class FrameScheduler
         foreach (var work in _queue)
         {
             if (work is Routine r && r.Owner == owner) r.Stop();
-            else if (work is OwnedCall c && c.Owner == owner) c.Action = null;
+            else if (work is OwnedCall c && c.Owner == owner)
+            {
+                c.Action = null;
+                c.StateAction = null;
+            }
         }
     }
 

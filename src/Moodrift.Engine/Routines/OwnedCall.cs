@@ -7,18 +7,24 @@ internal sealed class OwnedCall : ScheduledWork
 {
     internal Component Owner = null!;
     internal Action? Action;
+    internal Action<Component, object?>? StateAction;
+    internal object? State;
     internal double Until;
 
     internal override bool Step(FrameScheduler scheduler)
     {
         if (!OwnerAlive()) return true;
         if (scheduler.Now(unscaled: false) < Until - FrameScheduler.TimeSlack) return false;
-        try { Action?.Invoke(); }
+        try
+        {
+            Action?.Invoke();
+            StateAction?.Invoke(Owner, State);
+        }
         catch (Exception e) { FrameScheduler.Report(e, Owner); }
         return true;
     }
 
-    private bool OwnerAlive() => !Owner.IsDestroyed && !Owner.IsDestroyPending && Owner.thingum.activeInHierarchy;
+    private bool OwnerAlive() => !Owner.LifetimeEnded && !Owner.IsDestroyPending && Owner.thingum.activeInHierarchy;
 
     internal override void Cancel(FrameScheduler scheduler) { }
 
@@ -28,6 +34,8 @@ internal sealed class OwnedCall : ScheduledWork
     {
         Owner = null!;
         Action = null;
+        StateAction = null;
+        State = null;
         Until = 0;
         Lifetime = default;
         Token = default;

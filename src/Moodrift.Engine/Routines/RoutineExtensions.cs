@@ -13,6 +13,11 @@ public static class RoutineExtensions
     public static void CallAfterSeconds(this Component owner, float seconds, Action? action)
         => GameHost.Require().Scheduler.CallAfter(owner, seconds, action);
 
+    /// <summary>As <see cref="CallAfterSeconds(Component, float, Action?)"/>, calling <paramref name="action"/> with the
+    /// owner and <paramref name="state"/>: a static action with its state needs no closure, so it allocates nothing.</summary>
+    public static void CallAfterSeconds(this Component owner, float seconds, Action<Component, object?> action, object? state)
+        => GameHost.Require().Scheduler.CallAfter(owner, seconds, action, state);
+
     /// <summary>Stops every routine and pending call of <paramref name="owner"/>.</summary>
     public static void StopAllRoutines(this Component owner) => GameHost.Require().Scheduler.StopRoutines(owner);
 }

@@ -6,7 +6,7 @@ namespace Moodrift.Engine.Tests.Loop;
 /// <summary>Queues one pending wait of each kind the scheduler holds, so the tests can run the same table over all.</summary>
 internal static class WaitKinds
 {
-    public static readonly string[] All = ["delay", "frame", "until", "routine", "call", "timer", "post"];
+    public static readonly string[] All = ["delay", "frame", "until", "routine", "call", "state call", "timer", "post"];
     public static readonly string[] Timed = ["delay", "routine", "timer", "post"];
 
     /// <summary>Queues a wait of <paramref name="kind"/> for <paramref name="seconds"/> (0: the next frame; frame waits
@@ -33,6 +33,15 @@ internal static class WaitKinds
             case "call":
                 // Game time only.
                 owner!.CallAfterSeconds(seconds, ran);
+                break;
+            case "state call":
+                // Its owner and state come back to it.
+                owner!.CallAfterSeconds(seconds, static (who, state) =>
+                {
+                    var (expected, then) = ((Component, Action))state!;
+                    Assert.Same(expected, who);
+                    then();
+                }, (owner, ran));
                 break;
             case "timer":
                 var clock = unscaled ? host.UnscaledTime : host.ScaledTime;

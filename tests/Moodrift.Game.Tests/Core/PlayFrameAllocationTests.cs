@@ -33,12 +33,16 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         // stage, won, up to where nothing at all is allocated
         { Funeral2Stage.Name, false, ToResult },  // a face stage with a crowd and a general controller, lost
         { PresentationStage.Name, true, ToResult }, // the same kind, won
-        { RobberStage.Name, false, ToOk },        // a face stage with a show for its result
+        { RobberStage.Name, false, ToResult },    // a face stage with a show for its result
+        { FuneralStage.Name, false, ToResult },   // a face stage with its own controller and a crowd turning at the cut
+        { CryingChild01Stage.Name, false, ToResult }, // a show whose play starts once its intro has ended and the tap came
+        { BeachStage.Name, false, ToResult },     // a show whose intro a tap skips, with its own OK button later
+        { BedroomKissStage.Name, false, ToOk },   // a show whose tap reaction has a later step
         { IDPhotoStage.Name, true, "" },          // a face stage with its own controller, won (a dressed hero comes on)
-        { BirdStage.Name, false, "" },            // an obstacle stage whose drop wakes rigid bodies
-        { CarStage.Name, false, "" },             // an obstacle stage with a ragdoll thrown by a car
-        { GirlfriendStage.Name, false, "" },      // an obstacle stage with a slap
-        { CruiseStage.Name, false, "" },          // a face stage whose show drives the cast through a timeline
+        { BirdStage.Name, false, ToOk },          // an obstacle stage whose drop wakes rigid bodies
+        { CarStage.Name, false, ToOk },           // an obstacle stage with a ragdoll thrown by a car
+        { GirlfriendStage.Name, false, ToOk },    // an obstacle stage with a slap
+        { CruiseStage.Name, false, ToResult },    // a face stage whose show drives the cast through a timeline
     };
 
     [Theory]

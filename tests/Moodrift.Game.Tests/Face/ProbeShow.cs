@@ -44,11 +44,7 @@ public sealed class ProbeShow : Component
         if (latch) ShowFrame.Latch(this, ref canPlayStarted, StartPlay);
     }
 
-    private Task StartPlay()
-    {
-        Note("start play");
-        return Task.CompletedTask;
-    }
+    private void StartPlay() => Note("start play");
 
     private void OnWin()
     {

@@ -10,10 +10,16 @@ public static class BeforePlayStep
 
     public static void Run(Component show, PlayableDirector? startTimeline, Animator? playerAnimator,
         FaceControlPoint[]? faceControllers, GeneralGameController? gameController, Thingum? okBtnObj, float okDelay = OkDelay)
-        => ShowFrame.Run(show, async () =>
+    {
+        try
         {
             startTimeline!.Stop();
             ShowFrame.Remeasure(show, playerAnimator, faceControllers, gameController);
-            await ShowFrame.ShowAfter(show, okBtnObj, okDelay);
-        });
+            ShowFrame.ShowLater(show, okBtnObj, okDelay);
+        }
+        catch (Exception e)
+        {
+            ShowFrame.LogFailure(show, e);
+        }
+    }
 }

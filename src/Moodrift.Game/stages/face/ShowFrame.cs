@@ -64,6 +64,9 @@ public static class ShowFrame
         task.Forget();
     }
 
+    /// <summary>Runs a reaction without waits now; a failure is logged.</summary>
+    public static void Run(Component show, Action reaction) => Guarded(show, reaction);
+
     /// <summary>A wait of <paramref name="seconds"/> of scaled game time that ends (silently, with nothing after it
     /// running) when the show is destroyed.</summary>
     public static Task Wait(Component show, float seconds) => Frames.Delay(seconds, owner: show);
@@ -89,18 +92,20 @@ public static class ShowFrame
             Debug.LogError($"Show '{Describe(show)}' has no handles to re-measure.");
             return;
         }
-        show.ExecuteNextFrame(() =>
+        show.CallAfterSeconds(0f, static (show, handles) => RemeasureNow(show, (FaceControlPoint[])handles!), faceControllers);
+    }
+
+    private static void RemeasureNow(Component show, FaceControlPoint[] faceControllers)
+    {
+        foreach (var handle in faceControllers)
         {
-            foreach (var handle in faceControllers)
+            if (handle is null || handle.IsDestroyed)
             {
-                if (handle is null || handle.IsDestroyed)
-                {
-                    Debug.LogError($"Show '{Describe(show)}' has an empty or destroyed handle among its handles to re-measure.");
-                    continue;
-                }
-                handle.SetYRange();
+                Debug.LogError($"Show '{Describe(show)}' has an empty or destroyed handle among its handles to re-measure.");
+                continue;
             }
-        });
+            handle.SetYRange();
+        }
     }
 
     /// <summary>The re-measure's third step alone: the stage controller rebuilds its drag plane now.</summary>
@@ -123,10 +128,11 @@ public static class ShowFrame
     }
 
     /// <summary>The start-show latch: play begins once both the tap and the intro's end have come, in either order.
-    /// The first of them sets the flag; the second starts <paramref name="startPlay"/>. The flag is never cleared.</summary>
-    public static void Latch(Component show, ref bool canPlayStarted, Func<Task> startPlay)
+    /// The first of them sets the flag; the second runs <paramref name="startPlay"/> (a failure is logged). The flag is
+    /// never cleared.</summary>
+    public static void Latch(Component show, ref bool canPlayStarted, Action startPlay)
     {
-        if (canPlayStarted) Run(show, startPlay);
+        if (canPlayStarted) Guarded(show, startPlay);
         else canPlayStarted = true;
     }
 
@@ -137,6 +143,11 @@ public static class ShowFrame
         await Wait(show, seconds);
         Show(show, okBtnObj, true);
     }
+
+    /// <summary>As <see cref="ShowAfter"/>, without a task: nothing is made for the wait, and it also ends when the
+    /// show's object is switched off.</summary>
+    public static void ShowLater(Component show, Thingum? okBtnObj, float seconds)
+        => show.CallAfterSeconds(seconds, static (show, ok) => Show(show, (Thingum?)ok, true), okBtnObj);
 
     /// <summary>Shows or hides one of the show's scene objects; a missing one is logged as a scene error.</summary>
     public static void Show(Component show, Thingum? obj, bool on)
@@ -210,7 +221,7 @@ public static class ShowFrame
         }
     }
 
-    private static void LogFailure(Component show, Exception e)
+    internal static void LogFailure(Component show, Exception e)
     {
         Debug.LogError($"Show '{Describe(show)}' stopped a reaction: {e}");
     }

@@ -6,14 +6,14 @@ using Moodrift.Engine;
 /// The intro is left playing; the result stops it.</summary>
 public static class StartPlayStep
 {
-    public static async Task Run(Component show, Animator? playerAnimator, Thingum? playCam, FaceControlPoint[]? faceControllers,
+    public static void Run(Component show, Animator? playerAnimator, Thingum? playCam, FaceControlPoint[]? faceControllers,
         GeneralGameController? gameController, Thingum? okBtnObj, float okDelay)
     {
         ShowFrame.Freeze(show, playerAnimator);
         ShowFrame.Show(show, playCam, true);
         ShowFrame.RemeasureNextFrame(show, faceControllers);
         ShowFrame.SetTestPlane(show, gameController);
-        await ShowFrame.ShowAfter(show, okBtnObj, okDelay);
+        ShowFrame.ShowLater(show, okBtnObj, okDelay);
     }
 
     /// <summary>The result of such a stage: the intro stopped, the win or fail timeline played, the character freed.</summary>

@@ -40,7 +40,8 @@ public sealed class PlayerController : Component, IRagdoll
         {
             _isIKTargetOn = value;
             _canMoveIkTarget = value;
-            foreach (var r in ikTargetToRendererDic.Values)
+            // The pairs, not Values: a stage's first look at Values would make its collection in the frame play starts.
+            foreach (var (_, r) in ikTargetToRendererDic)
                 if (r is not null) r.enabled = value;
             if (!value) return;
             if (_camTran is not null)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Moodrift.Engine;
 using R3;
 
@@ -36,6 +37,12 @@ public sealed class GameController : Component
 
     private FaceDrag _drag = null!;
     private Action? _showOkButton;
+    // The result flow and its waits are made with the scene: the OK press then allocates nothing. It runs once.
+    private static readonly WaitForSeconds ToMakeFace = new(MakeFaceAt);
+    private static readonly WaitForSeconds ToShake = new(ShakeAt - MakeFaceAt);
+    private static readonly WaitForSeconds ToWin = new(WinAt - ShakeAt);
+    private static readonly WaitForSeconds ToLose = new(LoseAt - ShakeAt);
+    private Action _startResultLogic = null!;
     // The result flow sets the game state, and a won state advances the saved progress: it runs once per stage.
     private bool _checkRequested;
     private bool _loggedBadIndex;
@@ -58,6 +65,8 @@ public sealed class GameController : Component
         _drag.Listen();
         // Made with the scene, so the start of play allocates nothing.
         _showOkButton = ShowOkButton;
+        var resultLogic = CheckResultLogic();
+        _startResultLogic = () => this.StartRoutine(resultLogic);
         GameManager.Instance!.onPlaying.Subscribe(this, static (_, c) => c.OnPlaying()).AddTo(this);
     }
 
@@ -93,7 +102,7 @@ public sealed class GameController : Component
         if (_checkRequested || !enabled) return;
         _checkRequested = true;
         okBtnObj!.SetActive(false);
-        InterstitialGate.BeforeResult(this, () => ShowFrame.Run(this, CheckResultLogic));
+        InterstitialGate.BeforeResult(this, _startResultLogic);
     }
 
     /// <summary>The result channel's response: the last verdict of handle <paramref name="index"/>.</summary>
@@ -101,7 +110,7 @@ public sealed class GameController : Component
 
     public void ButtonHaptics() => QuaverManager.Impact(ImpactFeedback.Medium);
 
-    private async Task CheckResultLogic()
+    private IEnumerator CheckResultLogic()
     {
         previewCam!.SetActive(true);
         bool won = ResultTable.AllTrue(controlResults);
@@ -116,19 +125,19 @@ public sealed class GameController : Component
             normalBaby!.SetActive(false);
             failCryBaby!.SetActive(true);
         }
-        await ShowFrame.Wait(this, MakeFaceAt);
+        yield return ToMakeFace;
         playerAnimator!.SetTrigger("makeFace");
-        await ShowFrame.Wait(this, ShakeAt - MakeFaceAt);
+        yield return ToShake;
         if (won)
         {
-            await ShowFrame.Wait(this, WinAt - ShakeAt);
+            yield return ToWin;
             winCam!.SetActive(true);
             GameManager.Instance!.State = GameManager.GameState.Win;
-            return;
+            yield break;
         }
         previewCam.transform.DOShakePosition(ShakeDuration, ShakeStrength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true)
             .SetLink(this);
-        await ShowFrame.Wait(this, LoseAt - ShakeAt);
+        yield return ToLose;
         failCam!.SetActive(true);
         GameManager.Instance!.State = GameManager.GameState.Lose;
     }

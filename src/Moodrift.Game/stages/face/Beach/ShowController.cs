@@ -23,8 +23,14 @@ public sealed class ShowController : Component
 
     private bool _isJumpingToStartShowEnd;
 
+    // Made with the scene, so the start of play allocates nothing.
+    private Action _beginPlay = null!;
+    private Action _endIntro = null!;
+
     protected override void Start()
     {
+        _beginPlay = BeginPlay;
+        _endIntro = EndIntro;
         ShowFrame.OnPlaying(this, SkipStartShow);
         ShowFrame.OnCheckWin(this, gameController, OnWin);
         ShowFrame.OnCheckLose(this, gameController, OnLose);
@@ -45,14 +51,18 @@ public sealed class ShowController : Component
     }
 
     /// <summary>Signal on the start timeline where play begins.</summary>
-    public void OnBeforePlay() => ShowFrame.Run(this, BeginPlay);
+    public void OnBeforePlay() => ShowFrame.Run(this, _beginPlay);
 
-    private async Task BeginPlay()
+    private void BeginPlay()
     {
         startTimeline!.Stop();
         ShowFrame.Show(this, playCam, true);
         ShowFrame.Remeasure(this, playerAnimator, faceControllers, gameController);
-        await ShowFrame.Wait(this, BeforePlayStep.OkDelay);
+        this.ExecuteAfterSeconds(BeforePlayStep.OkDelay, _endIntro);
+    }
+
+    private void EndIntro()
+    {
         heartEffect!.Stop(withChildren: true, ParticleSystemStopBehavior.StopEmittingAndClear);
         ShowFrame.Show(this, okBtnObj, true);
     }

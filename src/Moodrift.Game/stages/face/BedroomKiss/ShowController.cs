@@ -17,21 +17,26 @@ public sealed class ShowController : Component
     public Thingum[] playCharacters = Array.Empty<Thingum>();
     public Thingum? failShowRoot;
 
+    // Made with the scene, so the tap that starts play allocates nothing.
+    private Action _hideBoy = null!;
+
     protected override void Start()
     {
-        ShowFrame.OnPlaying(this, () => ShowFrame.Run(this, OnPlaying));
+        _hideBoy = HideBoy;
+        ShowFrame.OnPlaying(this, OnPlaying);
         ShowFrame.OnCheckStart(this, gameController, OnCheckStart);
         ShowFrame.OnCheckWin(this, gameController, OnWin);
         ShowFrame.OnCheckLose(this, gameController, () => ShowFrame.Run(this, OnLose));
     }
 
-    private async Task OnPlaying()
+    private void OnPlaying()
     {
         ShowFrame.Show(this, heartEffectObj, false);
         ShowFrame.Freeze(this, playerAnimator);
-        await ShowFrame.Wait(this, 0.6f);
-        ShowFrame.Show(this, boyAnimator?.thingum, false);
+        this.ExecuteAfterSeconds(0.6f, _hideBoy);
     }
+
+    private void HideBoy() => ShowFrame.Show(this, boyAnimator?.thingum, false);
 
     private void OnCheckStart()
     {

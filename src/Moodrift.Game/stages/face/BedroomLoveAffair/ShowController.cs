@@ -19,21 +19,26 @@ public sealed class ShowController : Component
     public AnimatorController? failPlayerAnimatorController;
     public ParticleSystem? loveEffect;
 
+    // Made with the scene, so the tap that starts play allocates nothing.
+    private Action _openDoor = null!;
+
     protected override void Start()
     {
-        ShowFrame.OnPlaying(this, () => ShowFrame.Run(this, OnPlaying));
+        _openDoor = OpenDoor;
+        ShowFrame.OnPlaying(this, OnPlaying);
         ShowFrame.OnCheckWin(this, gameController, OnWin);
         ShowFrame.OnCheckLose(this, gameController, OnLose);
     }
 
-    private async Task OnPlaying()
+    private void OnPlaying()
     {
         loveEffect!.Stop(withChildren: true);
         manAnimator!.SetTrigger("scare");
         girlAnimator!.SetTrigger("scare");
-        await ShowFrame.Wait(this, 1.3f);
-        doorAnimator!.SetBool("isOpen", true);
+        this.ExecuteAfterSeconds(1.3f, _openDoor);
     }
+
+    private void OpenDoor() => doorAnimator!.SetBool("isOpen", true);
 
     private void OnWin()
     {

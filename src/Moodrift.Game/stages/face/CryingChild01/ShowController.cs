@@ -16,16 +16,19 @@ public sealed class ShowController : Component
     public FaceControlPoint[]? faceControllers;
 
     private bool canPlayStarted;
+    // Made with the scene: the tap and the intro's end then allocate nothing.
+    private Action _startPlay = null!;
 
     protected override void Start()
     {
-        ShowFrame.OnPlaying(this, () => ShowFrame.Latch(this, ref canPlayStarted, StartPlay));
+        _startPlay = StartPlay;
+        ShowFrame.OnPlaying(this, () => ShowFrame.Latch(this, ref canPlayStarted, _startPlay));
         ShowFrame.OnCheckWin(this, gameController, () => StartPlayStep.Result(this, startTimeline, winTimeline, playerAnimator));
         ShowFrame.OnCheckLose(this, gameController, () => StartPlayStep.Result(this, startTimeline, failTimeline, playerAnimator));
     }
 
     /// <summary>Signal on the start timeline where the intro ends.</summary>
-    public void OnStartShowEnd() => ShowFrame.Latch(this, ref canPlayStarted, StartPlay);
+    public void OnStartShowEnd() => ShowFrame.Latch(this, ref canPlayStarted, _startPlay);
 
-    private Task StartPlay() => StartPlayStep.Run(this, playerAnimator, playCam, faceControllers, gameController, okBtnObj, okDelay: 1f);
+    private void StartPlay() => StartPlayStep.Run(this, playerAnimator, playCam, faceControllers, gameController, okBtnObj, okDelay: 1f);
 }

@@ -17,19 +17,24 @@ public sealed class ShowController : Component
     public PlayableDirector? failTimeline;
     public FaceControlPoint[]? faceControllers;
 
+    // Made with the scene, so the tap that starts play allocates nothing.
+    private Action _sit = null!;
+
     protected override void Start()
     {
-        ShowFrame.OnPlaying(this, () => ShowFrame.Run(this, PlayIntro));
+        _sit = Sit;
+        ShowFrame.OnPlaying(this, PlayIntro);
         ShowFrame.OnCheckWin(this, gameController, () => Result(winTimeline));
         ShowFrame.OnCheckLose(this, gameController, () => Result(failTimeline));
     }
 
-    private async Task PlayIntro()
+    private void PlayIntro()
     {
         startTimeline!.Play();
-        await ShowFrame.Wait(this, SitDelay);
-        dogAnimator!.SetTrigger("Sit");
+        this.ExecuteAfterSeconds(SitDelay, _sit);
     }
+
+    private void Sit() => dogAnimator!.SetTrigger("Sit");
 
     /// <summary>Signal on the start timeline where play begins.</summary>
     public void OnBeforePlay() => BeforePlayStep.Run(this, startTimeline, playerAnimator, faceControllers, gameController, okBtnObj);

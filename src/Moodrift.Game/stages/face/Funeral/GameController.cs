@@ -1,3 +1,4 @@
+using System.Collections;
 using Moodrift.Engine;
 using R3;
 
@@ -29,6 +30,12 @@ public sealed class GameController : Component
 
     private FaceDrag _drag = null!;
     private Action? _showOkButton;
+    // The result flow, its waits and its dark point are made with the scene: the OK press then allocates nothing.
+    // It runs once.
+    private static readonly WaitForSeconds ToResult = new(ResultAt);
+    private static readonly WaitForSeconds ToLose = new(FadeTime);
+    private Action _startResultLogic = null!;
+    private Action _turnTheCrowd = null!;
     // The result flow sets the game state, and a won state advances the saved progress: it runs once per stage.
     private bool _checkRequested;
     private bool _loggedBadIndex;
@@ -52,6 +59,9 @@ public sealed class GameController : Component
         _drag.Listen();
         // Made with the scene, so the start of play allocates nothing.
         _showOkButton = ShowOkButton;
+        var resultLogic = CheckResultLogic();
+        _startResultLogic = () => this.StartRoutine(resultLogic);
+        _turnTheCrowd = TurnTheCrowd;
         GameManager.Instance!.onPlaying.Subscribe(this, static (_, c) => c.OnPlaying()).AddTo(this);
     }
 
@@ -84,7 +94,7 @@ public sealed class GameController : Component
         if (_checkRequested || !enabled) return;
         _checkRequested = true;
         okBtnObj!.SetActive(false);
-        InterstitialGate.BeforeResult(this, () => ShowFrame.Run(this, CheckResultLogic));
+        InterstitialGate.BeforeResult(this, _startResultLogic);
     }
 
     /// <summary>The result channel's response: the last verdict of handle <paramref name="index"/>.</summary>
@@ -92,18 +102,18 @@ public sealed class GameController : Component
 
     public void ButtonHaptics() => QuaverManager.Impact(ImpactFeedback.Medium);
 
-    private async Task CheckResultLogic()
+    private IEnumerator CheckResultLogic()
     {
         previewCam!.SetActive(true);
         bool won = ResultTable.AllTrue(controlResults);
-        await ShowFrame.Wait(this, ResultAt);
+        yield return ToResult;
         if (won)
         {
             GameManager.Instance!.State = GameManager.GameState.Win;
-            return;
+            yield break;
         }
-        UIManager.Instance!.FadeOutAndInWithAction(FadeTime, TurnTheCrowd);
-        await ShowFrame.Wait(this, FadeTime);
+        UIManager.Instance!.FadeOutAndInWithAction(FadeTime, _turnTheCrowd);
+        yield return ToLose;
         GameManager.Instance!.State = GameManager.GameState.Lose;
     }
 

@@ -11,26 +11,36 @@ public sealed class ShowController : Component
     public Animator? robberAnimator;
     public ParticleSystem? bloodPoolEffect;
 
+    // The show's steps are made with the scene, so the verdict allocates nothing.
+    private Action _scareRobber = null!, _robberLunges = null!, _heroineFalls = null!, _poolSpreads = null!;
+
     protected override void Start()
     {
-        ShowFrame.OnCheckWin(this, gameController, () => ShowFrame.Run(this, WinShow));
-        ShowFrame.OnCheckLose(this, gameController, () => ShowFrame.Run(this, LoseShow));
+        _scareRobber = () => robberAnimator!.SetTrigger("scare");
+        _robberLunges = RobberLunges;
+        _heroineFalls = HeroineFalls;
+        _poolSpreads = () => bloodPoolEffect!.Play(withChildren: true);
+        ShowFrame.OnCheckWin(this, gameController, WinShow);
+        ShowFrame.OnCheckLose(this, gameController, LoseShow);
     }
 
-    private async Task WinShow()
+    private void WinShow()
     {
         playerAnimator!.SetTrigger("dance");
-        await ShowFrame.Wait(this, 0.3f);
-        robberAnimator!.SetTrigger("scare");
+        this.ExecuteAfterSeconds(0.3f, _scareRobber);
     }
 
-    private async Task LoseShow()
+    private void LoseShow() => this.ExecuteAfterSeconds(0.5f, _robberLunges);
+
+    private void RobberLunges()
     {
-        await ShowFrame.Wait(this, 0.5f);
         robberAnimator!.SetTrigger("kill");
-        await ShowFrame.Wait(this, 0.5f);
+        this.ExecuteAfterSeconds(0.5f, _heroineFalls);
+    }
+
+    private void HeroineFalls()
+    {
         playerAnimator!.SetTrigger("die");
-        await ShowFrame.Wait(this, 1.2f);
-        bloodPoolEffect!.Play(withChildren: true);
+        this.ExecuteAfterSeconds(1.2f, _poolSpreads);
     }
 }

@@ -28,6 +28,7 @@ public sealed class PlayController_Bird : Component
     public float killHeight = -5f;
 
     private bool _playerHit;
+    private bool _begun;
     // One verdict per stage: whichever end flow starts first takes it, later contacts find it taken.
     private bool _decided;
     private bool _released;
@@ -39,6 +40,9 @@ public sealed class PlayController_Bird : Component
     {
         okBtnObj?.GetComponent<Button>()?.onClick.AddListener(OnOkBtnPressed);
         GameManager.Instance!.onPlaying.Subscribe(_ => startShowTimeline?.Play()).AddTo(this);
+        // Listened to from the load, heard from the start of the show on: its start then allocates nothing.
+        Observable.EveryUpdate().Subscribe(_ => FollowDropping()).AddTo(this);
+        birdShitRb?.collisionEnter.Where(_ => _begun && !_playerHit).Subscribe(c => OnBirdShitCollision(c).Forget()).AddTo(birdShitRb);
     }
 
     public void OnBeginPlay()
@@ -46,8 +50,7 @@ public sealed class PlayController_Bird : Component
         hintImgObj?.SetActive(true);
         hintTextObj?.SetActive(true);
         if (player is not null) player.IsIkTargetOn = true;
-        Observable.EveryUpdate().Subscribe(_ => FollowDropping()).AddTo(this);
-        birdShitRb?.collisionEnter.Where(_ => !_playerHit).Subscribe(c => OnBirdShitCollision(c).Forget()).AddTo(birdShitRb);
+        _begun = true;
     }
 
     public void OnBeforeTimelineStop()
@@ -74,7 +77,7 @@ public sealed class PlayController_Bird : Component
 
     private void FollowDropping()
     {
-        if (birdShitRb is null || GameManager.Instance!.State != GameManager.GameState.Playing) return;
+        if (!_begun || birdShitRb is null || GameManager.Instance!.State != GameManager.GameState.Playing) return;
         if (shitEmitter is not null) shitEmitter.transform.position = birdShitRb.transform.position;
         // A dropping that fell past everything still decides the stage: it missed.
         if (_released && !_decided && birdShitRb.thingum.activeInHierarchy && birdShitRb.transform.position.Y < killHeight)

@@ -24,6 +24,7 @@ public sealed class PlayController_Car : Component
     public int groundLayerMask;
 
     private bool _playerHit;
+    private bool _begun;
     // One verdict per stage: a touch during the win's short wait must not also lose it.
     private bool _decided;
 
@@ -34,14 +35,16 @@ public sealed class PlayController_Car : Component
     {
         okBtnObj?.GetComponent<Button>()?.onClick.AddListener(OnOkBtnPressed);
         GameManager.Instance!.onPlaying.Subscribe(_ => startShowTimeline?.Play()).AddTo(this);
+        // Listened to from the load, heard from the start of the show on: its start then allocates nothing.
+        carRb?.triggerEnter.Where(c => _begun && !_playerHit && c.thingum.layer == playerLayerIndex)
+            .Subscribe(c => OnCarHitPlayer(c).Forget()).AddTo(carRb);
     }
 
     public void OnBeginPlay()
     {
         hintImgObj?.SetActive(true);
         hintTextObj?.SetActive(true);
-        carRb?.triggerEnter.Where(c => !_playerHit && c.thingum.layer == playerLayerIndex)
-            .Subscribe(c => OnCarHitPlayer(c).Forget()).AddTo(carRb);
+        _begun = true;
         if (player is not null) player.IsIkTargetOn = true;
     }
 

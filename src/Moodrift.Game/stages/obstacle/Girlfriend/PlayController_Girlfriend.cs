@@ -20,6 +20,7 @@ public sealed class PlayController_Girlfriend : Component
     public Animator? girlAnimator;
 
     private bool _playerHit;
+    private bool _begun;
     // One verdict per stage: a late touch of the hand after the win must not also lose it.
     private bool _decided;
 
@@ -32,6 +33,9 @@ public sealed class PlayController_Girlfriend : Component
     {
         okBtnObj?.GetComponent<Button>()?.onClick.AddListener(OnOkBtnPressed);
         GameManager.Instance!.onPlaying.Subscribe(_ => startShowTimeline?.Play()).AddTo(this);
+        // Listened to from the load, heard from the start of the show on: its start then allocates nothing.
+        girlHandRb?.triggerEnter.Where(c => _begun && !_playerHit && c.thingum.layer == playerLayerIndex)
+            .Subscribe(c => OnSlapHitPlayer(c).Forget()).AddTo(girlHandRb);
         await Frames.NextFrame(owner: this);
     }
 
@@ -44,8 +48,7 @@ public sealed class PlayController_Girlfriend : Component
             player.IsIkTargetOn = true;
             player.SetPanicAnimation();
         }
-        girlHandRb?.triggerEnter.Where(c => !_playerHit && c.thingum.layer == playerLayerIndex)
-            .Subscribe(c => OnSlapHitPlayer(c).Forget()).AddTo(girlHandRb);
+        _begun = true;
     }
 
     public void OnBeforeTimelineStop()
