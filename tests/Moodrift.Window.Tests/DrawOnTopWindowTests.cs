@@ -18,44 +18,33 @@ public class DrawOnTopWindowTests
 
     private static bool CentreIsRed(bool onTop)
     {
-        using var window = new RaylibWindow(200, 200, "on top");
-        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
-        try
+        using var world = new WorldWindow(200, 200, "on top");
+        world.Load("OnTop", () =>
         {
-            window.Attach(host);
-            window.AddPass(new WorldRenderPass(host));
-            host.Scenes.Registry.Register("OnTop", _ =>
-            {
-                RenderSettings.ambientLight = Color.white;
-                var cam = new Thingum("Camera").AddComponent<Camera>();
-                cam.transform.position = new Vector3(0, 0, 3f);
-                cam.transform.LookAt(Vector3.Zero);
-                cam.backgroundColor = Color.black;
-                var ball = new Thingum("Ball").AddComponent<MeshRenderer>();
-                ball.mesh = MeshFactory.Sphere(0.8f, 32, 24, Color.white);
-                ball.sharedMaterial = new Material(Color.white);
-                var marker = new Thingum("Marker").AddComponent<MeshRenderer>();
-                marker.mesh = MeshFactory.Sphere(0.15f, 16, 12, Color.white);
-                marker.sharedMaterial = new Material(new Color(1f, 0f, 0f));
-                marker.transform.position = new Vector3(0, 0, -0.2f); // inside the ball
-                marker.drawOnTop = onTop;
-            });
-            host.Scenes.LoadSceneImmediate("OnTop");
-            Raylib_cs.Color centre = default;
-            int frame = 0;
-            window.BeforePresent = () =>
-            {
-                if (++frame != 3) return;
-                var image = LoadImageFromScreen();
-                centre = GetImageColor(image, image.Width / 2, image.Height / 2);
-                UnloadImage(image);
-            };
-            for (int i = 0; i < 4; i++) window.StepAndDraw(host, 1f / 60f);
-            return centre.R > 120 && centre.G < 80 && centre.B < 80;
-        }
-        finally
+            RenderSettings.ambientLight = Color.white;
+            var cam = new Thingum("Camera").AddComponent<Camera>();
+            cam.transform.position = new Vector3(0, 0, 3f);
+            cam.transform.LookAt(Vector3.Zero);
+            cam.backgroundColor = Color.black;
+            var ball = new Thingum("Ball").AddComponent<MeshRenderer>();
+            ball.mesh = MeshFactory.Sphere(0.8f, 32, 24, Color.white);
+            ball.sharedMaterial = new Material(Color.white);
+            var marker = new Thingum("Marker").AddComponent<MeshRenderer>();
+            marker.mesh = MeshFactory.Sphere(0.15f, 16, 12, Color.white);
+            marker.sharedMaterial = new Material(new Color(1f, 0f, 0f));
+            marker.transform.position = new Vector3(0, 0, -0.2f); // inside the ball
+            marker.drawOnTop = onTop;
+        });
+        Raylib_cs.Color centre = default;
+        int frame = 0;
+        world.Window.BeforePresent = () =>
         {
-            host.Dispose();
-        }
+            if (++frame != 3) return;
+            var image = LoadImageFromScreen();
+            centre = GetImageColor(image, image.Width / 2, image.Height / 2);
+            UnloadImage(image);
+        };
+        world.Step(4);
+        return centre.R > 120 && centre.G < 80 && centre.B < 80;
     }
 }

@@ -61,43 +61,32 @@ public class ParticleWindowTests
     [DisplayFact]
     public void Particles_are_drawn_as_soft_coloured_cards()
     {
-        using var window = new RaylibWindow(540, 960, "particles");
-        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
-        try
-        {
-            window.Attach(host);
-            var pass = new WorldRenderPass(host);
-            window.AddPass(pass);
-            host.Scenes.Registry.Register("Fx", _ => BuildScene());
-            host.Scenes.LoadSceneImmediate("Fx");
+        using var world = new WorldWindow(540, 960, "particles");
+        var (window, pass) = (world.Window, world.World);
+        world.Load("Fx", BuildScene);
 
-            var dir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests");
-            Directory.CreateDirectory(dir);
-            var shot = Path.Combine(dir, "particles.png");
-            int frame = 0, coloured = 0;
-            window.BeforePresent = () =>
-            {
-                if (++frame != 40) return;
-                var image = LoadImageFromScreen();
-                for (int y = 0; y < image.Height; y += 3)
-                    for (int x = 0; x < image.Width; x += 3)
-                    {
-                        var c = GetImageColor(image, x, y);
-                        // Saturated confetti colours: nothing in the grey-blue scene looks like them.
-                        if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 120) coloured++;
-                    }
-                ExportImage(image, shot);
-                UnloadImage(image);
-            };
-            for (int i = 0; i < 40; i++) window.StepAndDraw(host, 1f / 60f);
-
-            Assert.True(File.Exists(shot));
-            Assert.True(pass.ParticlesDrawn > 150, $"{pass.ParticlesDrawn} particles drawn");
-            Assert.True(coloured > 40, $"only {coloured} confetti-coloured samples");
-        }
-        finally
+        var dir = Path.Combine(Path.GetTempPath(), "moodrift-window-tests");
+        Directory.CreateDirectory(dir);
+        var shot = Path.Combine(dir, "particles.png");
+        int frame = 0, coloured = 0;
+        window.BeforePresent = () =>
         {
-            host.Dispose();
-        }
+            if (++frame != 40) return;
+            var image = LoadImageFromScreen();
+            for (int y = 0; y < image.Height; y += 3)
+                for (int x = 0; x < image.Width; x += 3)
+                {
+                    var c = GetImageColor(image, x, y);
+                    // Saturated confetti colours: nothing in the grey-blue scene looks like them.
+                    if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 120) coloured++;
+                }
+            ExportImage(image, shot);
+            UnloadImage(image);
+        };
+        world.Step(40);
+
+        Assert.True(File.Exists(shot));
+        Assert.True(pass.ParticlesDrawn > 150, $"{pass.ParticlesDrawn} particles drawn");
+        Assert.True(coloured > 40, $"only {coloured} confetti-coloured samples");
     }
 }

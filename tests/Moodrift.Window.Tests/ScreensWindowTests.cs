@@ -77,46 +77,36 @@ public class ScreensWindowTests
     [DisplayFact]
     public void A_raw_image_shows_a_camera_picture_the_right_way_up_over_the_world()
     {
-        using var window = new RaylibWindow(300, 534, "raw image");
-        var host = new GameHost(new GameHostOptions { ScreenWidth = window.Width, ScreenHeight = window.Height });
-        try
+        using var world = new WorldWindow(300, 534, "raw image");
+        var (window, host) = (world.Window, world.Host);
+        window.AddPass(new UiPass());
+        world.Load("Photo", () =>
         {
-            window.Attach(host);
-            window.AddPass(new WorldRenderPass(host));
-            window.AddPass(new UiPass());
-            host.Scenes.Registry.Register("Photo", _ =>
-            {
-                var photoCam = new Thingum("PhotoCam").AddComponent<Camera>();
-                photoCam.backgroundColor = new Color(0.9f, 0.1f, 0.1f);
-                photoCam.orthographic = true;
-                photoCam.orthographicSize = 1f;
-                photoCam.transform.position = new System.Numerics.Vector3(0, 0, 5);
-                photoCam.targetTexture = new RenderTexture(128, 128);
-                var box = new Thingum("Box").AddComponent<MeshRenderer>();
-                box.mesh = MeshFactory.Box(new System.Numerics.Vector3(3f, 1f, 0.2f), color: Color.white);
-                box.transform.position = new System.Numerics.Vector3(0, 0.5f, 0); // fills the upper half of the picture
-                new Thingum("Sun").AddComponent<Light>().transform.LookAt(new System.Numerics.Vector3(0, 0, -1));
+            var photoCam = new Thingum("PhotoCam").AddComponent<Camera>();
+            photoCam.backgroundColor = new Color(0.9f, 0.1f, 0.1f);
+            photoCam.orthographic = true;
+            photoCam.orthographicSize = 1f;
+            photoCam.transform.position = new System.Numerics.Vector3(0, 0, 5);
+            photoCam.targetTexture = new RenderTexture(128, 128);
+            var box = new Thingum("Box").AddComponent<MeshRenderer>();
+            box.mesh = MeshFactory.Box(new System.Numerics.Vector3(3f, 1f, 0.2f), color: Color.white);
+            box.transform.position = new System.Numerics.Vector3(0, 0.5f, 0); // fills the upper half of the picture
+            new Thingum("Sun").AddComponent<Light>().transform.LookAt(new System.Numerics.Vector3(0, 0, -1));
 
-                var canvas = UiFactory.CreateCanvas("Canvas", 0);
-                var raw = UiFactory.CreateRect("Photo", canvas.transform).Stretch().thingum.AddComponent<RawImage>();
-                raw.texture = photoCam.targetTexture;
-            });
-            host.Scenes.LoadSceneImmediate("Photo");
-            Raylib_cs.Color top = default, bottom = default;
-            window.BeforePresent = () =>
-            {
-                var image = LoadImageFromScreen();
-                top = GetImageColor(image, image.Width / 2, image.Height / 4);
-                bottom = GetImageColor(image, image.Width / 2, image.Height * 3 / 4);
-                UnloadImage(image);
-            };
-            RunFrames(window, host, 3);
-            Assert.True(top.G > 150 && top.B > 150, $"top {top.R},{top.G},{top.B} should show the white box");
-            Assert.True(bottom.R > 150 && bottom.G < 80, $"bottom {bottom.R},{bottom.G},{bottom.B} should show the red background");
-        }
-        finally
+            var canvas = UiFactory.CreateCanvas("Canvas", 0);
+            var raw = UiFactory.CreateRect("Photo", canvas.transform).Stretch().thingum.AddComponent<RawImage>();
+            raw.texture = photoCam.targetTexture;
+        });
+        Raylib_cs.Color top = default, bottom = default;
+        window.BeforePresent = () =>
         {
-            host.Dispose();
-        }
+            var image = LoadImageFromScreen();
+            top = GetImageColor(image, image.Width / 2, image.Height / 4);
+            bottom = GetImageColor(image, image.Width / 2, image.Height * 3 / 4);
+            UnloadImage(image);
+        };
+        RunFrames(window, host, 3);
+        Assert.True(top.G > 150 && top.B > 150, $"top {top.R},{top.G},{top.B} should show the white box");
+        Assert.True(bottom.R > 150 && bottom.G < 80, $"bottom {bottom.R},{bottom.G},{bottom.B} should show the red background");
     }
 }
