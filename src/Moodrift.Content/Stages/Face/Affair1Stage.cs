@@ -17,6 +17,12 @@ public static class Affair1Stage
     private static readonly HeroLook Boyfriend = HeroLook.Heroine with { top = new(0.35f, 0.6f, 0.35f), bottom = new(0.25f, 0.25f, 0.35f), hair = new(0.2f, 0.14f, 0.1f), bun = false, longHair = false, trousers = true };
     private static readonly HeroLook Date = HeroLook.Heroine with { top = new(0.85f, 0.25f, 0.35f), bottom = new(0.2f, 0.2f, 0.25f), hair = new(0.12f, 0.1f, 0.1f), hairShine = new(0.3f, 0.25f, 0.25f), bun = false };
 
+    private static readonly (int, float)[] BoyfriendSmitten = { (HeadShapes.MouthSmile, 80), (HeadShapes.EyeCloseL, 50), (HeadShapes.EyeCloseR, 50) };
+    private static readonly (int, float)[] DateSmitten = { (HeadShapes.MouthSmile, 70), (HeadShapes.EyeCloseL, 40), (HeadShapes.EyeCloseR, 40) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Heroine).Person(Boyfriend, BoyfriendSmitten).Person(Date, DateSmitten).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -48,10 +54,10 @@ public static class Affair1Stage
 
         // He and his date sit in the booth, turned to each other over the straws.
         var sitter = new AnimatorControllerBuilder("Sitter").State("Sit", C.sit).Default("Sit").Build();
-        var boy = Props.Person("Boyfriend", set, Boyfriend, table + new Vector3(0.5f, 0, -0.85f), -25f, (HeadShapes.MouthSmile, 80), (HeadShapes.EyeCloseL, 50), (HeadShapes.EyeCloseR, 50));
+        var boy = Props.Person("Boyfriend", set, Boyfriend, table + new Vector3(0.5f, 0, -0.85f), -25f, BoyfriendSmitten);
         var boyAnimator = boy.AddComponent<Animator>();
         boyAnimator.runtimeAnimatorController = sitter;
-        var date = Props.Person("Date", set, Date, table + new Vector3(-0.5f, 0, -0.85f), 25f, (HeadShapes.MouthSmile, 70), (HeadShapes.EyeCloseL, 40), (HeadShapes.EyeCloseR, 40));
+        var date = Props.Person("Date", set, Date, table + new Vector3(-0.5f, 0, -0.85f), 25f, DateSmitten);
         var dateAnimator = date.AddComponent<Animator>();
         dateAnimator.runtimeAnimatorController = sitter;
         var hearts = StoryEffects.Hearts("Hearts", set, table + new Vector3(0, 2.3f, -0.8f), playOnAwake: false);

@@ -23,6 +23,12 @@ public static class AngryBossStage
         trousers = true,
     };
 
+    private static readonly (int, float)[] BossCross = { (HeadShapes.BrowsAngry, 70f), (HeadShapes.MouthFrown, 50f) };
+    private static readonly (int, float)[] BossFurious = { (HeadShapes.BrowsAngry, 100f), (HeadShapes.MouthOpen, 60f), (HeadShapes.MouthFrown, 60f), (HeadShapes.EyeOpenL, 45f), (HeadShapes.EyeOpenR, 45f) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(HeroLook.HeroineOffice).MobMember(Boss, BossCross, BossFurious).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -48,9 +54,7 @@ public static class AngryBossStage
 
         // The boss, fuming from the start: anger puffs already rise over his head.
         var bossFeet = new Vector3(0.5f, 0, 3.3f);
-        var boss = MobMember.Build("Boss", set, Boss, bossFeet, 190f, CartoonControllers.Cast,
-            new[] { (HeadShapes.BrowsAngry, 70f), (HeadShapes.MouthFrown, 50f) },
-            new[] { (HeadShapes.BrowsAngry, 100f), (HeadShapes.MouthOpen, 60f), (HeadShapes.MouthFrown, 60f), (HeadShapes.EyeOpenL, 45f), (HeadShapes.EyeOpenR, 45f) });
+        var boss = MobMember.Build("Boss", set, Boss, bossFeet, 190f, CartoonControllers.Cast, BossCross, BossFurious);
         var anger = Effects.AngerPuffs("BossAnger", set, MobMember.OverHead(bossFeet), playOnAwake: true, seed: 5);
 
         var hero = stage.Hero(HeroLook.HeroineOffice, Vector3.Zero);

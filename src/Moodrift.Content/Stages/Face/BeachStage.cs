@@ -21,6 +21,12 @@ public static class BeachStage
     private static readonly HeroLook Boyfriend = HeroLook.Heroine with { top = new(0.3f, 0.62f, 0.9f), bottom = new(0.95f, 0.45f, 0.3f), hair = new(0.22f, 0.16f, 0.12f), bun = false, longHair = false, trousers = true };
     private static readonly HeroLook Stranger = HeroLook.Heroine with { top = new(0.9f, 0.3f, 0.55f), bottom = new(0.9f, 0.3f, 0.55f), hair = new(0.95f, 0.8f, 0.45f), hairShine = new(1f, 0.92f, 0.65f), bun = false };
 
+    private static readonly (int, float)[] BoyfriendBeaming = { (HeadShapes.MouthSmile, 90), (HeadShapes.BrowsUp, 70), (HeadShapes.EyeOpenL, 60), (HeadShapes.EyeOpenR, 60) };
+    private static readonly (int, float)[] StrangerFlirting = { (HeadShapes.MouthSmile, 60), (HeadShapes.SmirkL, 40) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Swimsuit).Person(Boyfriend, BoyfriendBeaming).Person(Stranger, StrangerFlirting).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -43,10 +49,10 @@ public static class BeachStage
         Props.Box("CastleTower", set, new Vector3(1.6f, 0.55f, -1.4f), new Vector3(0.3f, 0.35f, 0.3f), new Color(0.9f, 0.78f, 0.52f), 0.03f);
 
         // Her boyfriend stands beside her; the stranger strolls past in front of them to her towel.
-        var boy = Props.Person("Boyfriend", set, Boyfriend, new Vector3(-0.8f, 0, 0.1f), 10f, (HeadShapes.MouthSmile, 90), (HeadShapes.BrowsUp, 70), (HeadShapes.EyeOpenL, 60), (HeadShapes.EyeOpenR, 60));
+        var boy = Props.Person("Boyfriend", set, Boyfriend, new Vector3(-0.8f, 0, 0.1f), 10f, BoyfriendBeaming);
         var boyAnimator = boy.AddComponent<Animator>();
         boyAnimator.runtimeAnimatorController = CartoonControllers.Cast;
-        var stranger = Props.Person("Stranger", set, Stranger, new Vector3(4.6f, 0, 1.5f), -90f, (HeadShapes.MouthSmile, 60), (HeadShapes.SmirkL, 40));
+        var stranger = Props.Person("Stranger", set, Stranger, new Vector3(4.6f, 0, 1.5f), -90f, StrangerFlirting);
         var strangerAnimator = stranger.AddComponent<Animator>();
         strangerAnimator.runtimeAnimatorController = CartoonControllers.Cast;
         var hearts = StoryEffects.Hearts("Hearts", set, boy.transform.position + new Vector3(0, 2.6f, 0), playOnAwake: true);

@@ -14,6 +14,9 @@ public static class BearStage
 
     private static readonly HeroLook Hiker = HeroLook.Heroine with { top = new(0.85f, 0.45f, 0.25f), bottom = new(0.35f, 0.4f, 0.3f), shoes = new(0.35f, 0.25f, 0.18f), hairTie = new(0.3f, 0.6f, 0.35f) };
 
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Hiker).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)

@@ -25,6 +25,12 @@ public static class BedroomLoveAffairStage
         trousers = true,
     };
 
+    private static readonly (int, float)[] SisterDreamy = { (HeadShapes.MouthSmile, 70), (HeadShapes.EyeCloseL, 40), (HeadShapes.EyeCloseR, 40) };
+    private static readonly (int, float)[] SweetheartSmiling = { (HeadShapes.MouthSmile, 70), (HeadShapes.BrowsUp, 30) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(LittleSister).Person(BigSister, SisterDreamy).Person(Sweetheart, SweetheartSmiling).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -36,10 +42,10 @@ public static class BedroomLoveAffairStage
         var door = Door.Build("Door", set, new Vector3(-2.5f, 0, -2.95f), new Vector2(1f, 2.1f), new Color(0.95f, 0.93f, 0.88f));
 
         // The couple by the bed, hearts over them until they are caught.
-        var girl = Props.Person("BigSister", set, BigSister, new Vector3(0.9f, 0, -1.2f), 60f, (HeadShapes.MouthSmile, 70), (HeadShapes.EyeCloseL, 40), (HeadShapes.EyeCloseR, 40));
+        var girl = Props.Person("BigSister", set, BigSister, new Vector3(0.9f, 0, -1.2f), 60f, SisterDreamy);
         var girlAnimator = girl.AddComponent<Animator>();
         girlAnimator.runtimeAnimatorController = CartoonControllers.Cast;
-        var man = Props.Person("Sweetheart", set, Sweetheart, new Vector3(1.7f, 0, -1.0f), 250f, (HeadShapes.MouthSmile, 70), (HeadShapes.BrowsUp, 30));
+        var man = Props.Person("Sweetheart", set, Sweetheart, new Vector3(1.7f, 0, -1.0f), 250f, SweetheartSmiling);
         var manAnimator = man.AddComponent<Animator>();
         manAnimator.runtimeAnimatorController = CartoonControllers.Cast;
         var love = Effects.Hearts("Love", set, new Vector3(1.3f, 2.1f, -1.1f), seed: 7);

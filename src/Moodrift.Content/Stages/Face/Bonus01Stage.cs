@@ -46,6 +46,12 @@ public static class Bonus01Stage
         new(1f, 0.42f, 0.55f), new(1f, 0.82f, 0.3f), new(0.4f, 0.75f, 1f), new(0.55f, 0.9f, 0.5f), new(0.8f, 0.55f, 1f),
     };
 
+    private static readonly (int, float)[] FriendACheering = { (HeadShapes.MouthSmile, 90), (HeadShapes.MouthOpen, 30), (HeadShapes.BrowsUp, 50) };
+    private static readonly (int, float)[] FriendBCheering = { (HeadShapes.MouthSmile, 90), (HeadShapes.MouthOpen, 45), (HeadShapes.BrowsUp, 40) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Partygoer).Person(FriendA, FriendACheering).Person(FriendB, FriendBCheering).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -57,9 +63,9 @@ public static class Bonus01Stage
         Booth(set);
 
         // The friends outside the booth, cheering her in; they step away at the cut.
-        var friendA = Props.Person("FriendA", set, FriendA, new Vector3(-1.4f, 0, 1.6f), 25f, (HeadShapes.MouthSmile, 90), (HeadShapes.MouthOpen, 30), (HeadShapes.BrowsUp, 50));
+        var friendA = Props.Person("FriendA", set, FriendA, new Vector3(-1.4f, 0, 1.6f), 25f, FriendACheering);
         friendA.AddComponent<Animator>().runtimeAnimatorController = Cheering;
-        var friendB = Props.Person("FriendB", set, FriendB, new Vector3(1.45f, 0, 1.7f), -30f, (HeadShapes.MouthSmile, 90), (HeadShapes.MouthOpen, 45), (HeadShapes.BrowsUp, 40));
+        var friendB = Props.Person("FriendB", set, FriendB, new Vector3(1.45f, 0, 1.7f), -30f, FriendBCheering);
         friendB.AddComponent<Animator>().runtimeAnimatorController = Clapping;
 
         var hero = stage.Hero(Partygoer, Vector3.Zero);

@@ -16,6 +16,9 @@ public static class CryingChild02Stage
     private static readonly HeroLook Boy = Kids.Look(new(0.35f, 0.6f, 0.95f), new(0.3f, 0.3f, 0.35f), new(0.2f, 0.14f, 0.1f), girl: false);
     private static readonly HeroLook Visitor = HeroLook.Heroine with { top = new(0.95f, 0.85f, 0.35f), bottom = new(0.35f, 0.25f, 0.45f) };
 
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Visitor).Kid(Boy).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)

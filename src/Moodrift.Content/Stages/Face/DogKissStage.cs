@@ -17,6 +17,9 @@ public static class DogKissStage
 
     private static readonly HeroLook Outfit = HeroLook.Heroine with { top = new(0.6f, 0.82f, 0.5f), bottom = new(0.35f, 0.4f, 0.6f), hairTie = new(1f, 0.8f, 0.3f) };
 
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Outfit).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)

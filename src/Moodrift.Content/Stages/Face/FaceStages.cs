@@ -36,7 +36,7 @@ public static class FaceStages
     /// <summary>The stages that run their own controller instead of the general one.</summary>
     public static readonly IReadOnlyList<string> WithOwnController = new[] { IDPhotoStage.Name, BabysitterStage.Name, FuneralStage.Name };
 
-    /// <summary>The crowd stages' people, built ahead of a stage's first load (later loads use what the last build asked for).</summary>
+    /// <summary>Each stage's people, built ahead of its first load (later loads use what the last build asked for).</summary>
     public static readonly IReadOnlyDictionary<string, Func<IEnumerable<AheadMesh>>> People = new Dictionary<string, Func<IEnumerable<AheadMesh>>>
     {
         [Funeral2Stage.Name] = Funeral2Stage.People,
@@ -53,6 +53,16 @@ public static class FaceStages
         [ThreatStage.Name] = ThreatStage.People,
         [CruiseStage.Name] = CruiseStage.People,
         [CryingChild01Stage.Name] = CryingChild01Stage.People,
+        [BedroomLoveAffairStage.Name] = BedroomLoveAffairStage.People,
+        [AngryBossStage.Name] = AngryBossStage.People,
+        [Affair1Stage.Name] = Affair1Stage.People,
+        [BeachStage.Name] = BeachStage.People,
+        [RobberStage.Name] = RobberStage.People,
+        [Bonus01Stage.Name] = Bonus01Stage.People,
+        [CryingChild02Stage.Name] = CryingChild02Stage.People,
+        [IDPhotoStage.Name] = IDPhotoStage.People,
+        [BearStage.Name] = BearStage.People,
+        [DogKissStage.Name] = DogKissStage.People,
     };
 
     public static void Register(SceneRegistry registry)

@@ -18,6 +18,9 @@ public static class IDPhotoStage
 
     private static readonly HeroLook Traveller = HeroLook.Heroine with { top = new(0.35f, 0.55f, 0.85f), bottom = new(0.25f, 0.25f, 0.35f) };
 
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Traveller).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)

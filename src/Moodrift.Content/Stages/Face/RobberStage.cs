@@ -25,6 +25,11 @@ public static class RobberStage
 
     private static readonly HeroLook Shopkeeper = HeroLook.Heroine with { top = new(0.98f, 0.75f, 0.35f), bottom = new(0.35f, 0.3f, 0.45f) };
 
+    private static readonly (int, float)[] RobberSneer = { (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkL, 60) };
+
+    /// <summary>Everyone the stage builds, for its first load to build them ahead.</summary>
+    public static IEnumerable<AheadMesh> People() => new PeopleAhead().Rig(Shopkeeper).Person(RobberLook, RobberSneer).Meshes;
+
     public static void Build(Scene scene)
     {
         var stage = new FaceStageBuilder(Name)
@@ -50,7 +55,7 @@ public static class RobberStage
 
         // The robber leans over the counter; his mask rides his head and the loot bag his left hand.
         var robber = new CharacterRig("Robber", RobberLook, "Head",
-            Props.PosedHead(RobberLook, (HeadShapes.BrowsAngry, 100), (HeadShapes.SmirkL, 60)), RobberFeet, 155f, set);
+            Props.PosedHead(RobberLook, RobberSneer), RobberFeet, 155f, set);
         var robberAnimator = robber.AddAnimator(CartoonControllers.Cast);
         var mask = Props.Blob("Mask", robber.root.transform, Vector3.Zero, new Vector3(0.5f, 0.09f, 0.46f), new Color(0.08f, 0.08f, 0.1f));
         mask.transform.localPosition = BodyMeshFactory.HeadCentre + new Vector3(0, 0.02f, 0.02f);
