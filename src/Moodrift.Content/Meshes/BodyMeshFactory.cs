@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Moodrift.Engine;
 using S = Moodrift.Content.CartoonSkeleton;
 
@@ -73,7 +74,7 @@ public static class BodyMeshFactory
             Rigid(S.Side(S.LeftHand, right));
         }
         var mesh = b.ToMesh(look.trousers ? "Body_Boy" : "Body_Girl");
-        mesh.boneWeights = weights.ToArray();
+        mesh.boneWeights = SharedArrays.Share<BoneWeight>(CollectionsMarshal.AsSpan(weights));
         mesh.bindposes = S.BindPoses;
         return mesh;
     }

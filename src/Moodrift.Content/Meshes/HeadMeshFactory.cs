@@ -68,9 +68,9 @@ public static class HeadMeshFactory
         var mesh = rest.ToMesh("Head_Girl");
         foreach (var shape in Shapes.Value)
         {
-            if (shape.deltaVertices.Length != mesh.vertexCount)
-                throw new InvalidOperationException($"Head shape {shape.name} has {shape.deltaVertices.Length} vertices, this look's rest has {mesh.vertexCount}.");
-            mesh.AddBlendShape(shape.name, shape.deltaVertices, shape.deltaNormals);
+            if (shape.vertexCount != mesh.vertexCount)
+                throw new InvalidOperationException($"Head shape {shape.name} has {shape.vertexCount} vertices, this look's rest has {mesh.vertexCount}.");
+            mesh.AddBlendShape(shape);
         }
         return mesh;
     }

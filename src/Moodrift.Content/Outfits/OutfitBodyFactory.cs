@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Moodrift.Engine;
 using S = Moodrift.Content.CartoonSkeleton;
 
@@ -53,7 +54,7 @@ public static class OutfitBodyFactory
         Neck(body, d);
         if (d.bouquet) Bouquet(body);
         var mesh = body.b.ToMesh(d.girl ? "Body_Girl" : "Body_Boy");
-        mesh.boneWeights = body.weights.ToArray();
+        mesh.boneWeights = SharedArrays.Share<BoneWeight>(CollectionsMarshal.AsSpan(body.weights));
         mesh.bindposes = S.BindPoses;
         return mesh;
     }

@@ -175,8 +175,10 @@ public sealed class FrameCapture
         foreach (var (weight, shape) in shapes)
         {
             w.Write(weight);
-            foreach (var d in shape.deltaVertices) WriteVector(w, d);
-            for (int i = 0; i < n; i++) WriteVector(w, shape.deltaNormals.Length == n ? shape.deltaNormals[i] : Vector3.Zero);
+            var offsets = shape.vertexCount == n ? shape.DeltaVertices() : new Vector3[n];
+            var normalOffsets = shape.vertexCount == n ? shape.DeltaNormals() : new Vector3[n];
+            foreach (var d in offsets) WriteVector(w, d);
+            foreach (var d in normalOffsets) WriteVector(w, d);
         }
     }
 

@@ -44,7 +44,15 @@ public sealed class Mesh
     {
         if (deltaVertices.Length != vertices.Length)
             throw new ArgumentException($"Blend shape '{shapeName}' has {deltaVertices.Length} deltas for {vertices.Length} vertices.");
-        blendShapes.Add(new BlendShape(shapeName, deltaVertices, deltaNormals ?? new Vector3[vertices.Length]));
+        blendShapes.Add(new BlendShape(shapeName, deltaVertices, deltaNormals ?? Array.Empty<Vector3>()));
+    }
+
+    /// <summary>Adds a shape made for a mesh of this many vertices (meshes of one layout can share their shapes).</summary>
+    public void AddBlendShape(BlendShape shape)
+    {
+        if (shape.vertexCount != vertices.Length)
+            throw new ArgumentException($"Blend shape '{shape.name}' is made for {shape.vertexCount} vertices, not {vertices.Length}.");
+        blendShapes.Add(shape);
     }
 
     /// <summary>Smooth normals from the triangles (area-weighted).</summary>

@@ -143,12 +143,13 @@ public class SkinnedMeshRenderer : Renderer
             float k = _weights[s] / 100f;
             if (k == 0) continue;
             var shape = src.blendShapes[s];
-            var sv = shape.deltaVertices;
-            var sn = shape.deltaNormals;
-            if (sv.Length != dv.Length) continue;
-            for (int i = 0; i < dv.Length; i++) dv[i] += sv[i] * k;
-            if (dn.Length == sn.Length)
-                for (int i = 0; i < dn.Length; i++) dn[i] += sn[i] * k;
+            if (shape.vertexCount != dv.Length) continue;
+            var moved = shape.moved;
+            var sv = shape.movedVertices;
+            for (int j = 0; j < moved.Length; j++) dv[moved[j]] += sv[j] * k;
+            if (dn.Length != dv.Length) continue;
+            var sn = shape.movedNormals;
+            for (int j = 0; j < moved.Length; j++) dn[moved[j]] += sn[j] * k;
         }
         for (int i = 0; i < dn.Length; i++)
         {

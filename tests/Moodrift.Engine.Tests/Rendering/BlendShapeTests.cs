@@ -77,6 +77,36 @@ public class BlendShapeTests : HostTest
         Assert.Same(mesh, renderer.GetPosedMesh());
     }
 
+    [Theory]
+    [InlineData("position", new[] { 1 })]
+    [InlineData("normal only", new[] { 1 })]
+    [InlineData("both vertices", new[] { 0, 1 })]
+    [InlineData("nothing", new int[0])]
+    public void A_shape_keeps_and_morphs_only_the_vertices_it_moves(string moves, int[] moved)
+    {
+        var mesh = TwoShapeMesh();
+        var offsets = new Vector3[2];
+        var normalOffsets = new Vector3[2];
+        if (moves is "position" or "both vertices") offsets[1] = new Vector3(0, 0, 2);
+        if (moves is "normal only" or "both vertices") normalOffsets[1] = new Vector3(1, 0, -1);
+        if (moves == "both vertices") offsets[0] = new Vector3(3, 0, 0);
+        mesh.AddBlendShape("tilt", offsets, normalOffsets);
+
+        var shape = mesh.blendShapes[2];
+        Assert.Equal(moved, shape.moved);
+        Assert.Equal(offsets, shape.DeltaVertices());
+        Assert.Equal(normalOffsets, shape.DeltaNormals());
+
+        var face = Face(mesh);
+        face.SetBlendShapeWeight(2, 50);
+        var posed = face.GetPosedMesh()!;
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(mesh.vertices[i] + offsets[i] * 0.5f, posed.vertices[i]);
+            Assert.Equal(Vector3.Normalize(mesh.normals[i] + normalOffsets[i] * 0.5f), posed.normals[i]);
+        }
+    }
+
     [Fact]
     public void The_pose_is_recomputed_only_when_a_weight_or_the_mesh_changed()
     {

@@ -34,7 +34,7 @@ public class HeadMeshTests
         var posed = HeadMeshFactory.BuildPosed(look, "Posed", (shape, 100f));
 
         Assert.Equal(posed.vertexCount, head.vertexCount);
-        var deltas = head.blendShapes[shape].deltaVertices;
+        var deltas = head.blendShapes[shape].DeltaVertices();
         float worst = 0f;
         for (int i = 0; i < head.vertexCount; i++)
             worst = MathF.Max(worst, Vector3.Distance(head.vertices[i] + deltas[i], posed.vertices[i]));
@@ -66,8 +66,8 @@ public class HeadMeshTests
         }
         else
         {
-            AssertFinite(head.blendShapes[shape].deltaVertices, "shape offset");
-            AssertFinite(head.blendShapes[shape].deltaNormals, "shape normal offset");
+            AssertFinite(head.blendShapes[shape].DeltaVertices(), "shape offset");
+            AssertFinite(head.blendShapes[shape].DeltaNormals(), "shape normal offset");
         }
     }
 
@@ -85,7 +85,7 @@ public class HeadMeshTests
         var a = HeadMeshFactory.Build(HeroLook.Heroine);
         var b = HeadMeshFactory.Build(HeroLook.HeroineOffice with { skin = new Color(0.6f, 0.42f, 0.3f) });
         Assert.Equal(a.blendShapeCount, b.blendShapeCount);
-        Assert.Same(a.blendShapes[0].deltaVertices, b.blendShapes[0].deltaVertices);
+        Assert.Same(a.blendShapes[0], b.blendShapes[0]);
         Assert.NotEqual(a.colors, b.colors);
     }
 
