@@ -37,7 +37,7 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         { FuneralStage.Name, false, ToResult },   // a face stage with its own controller and a crowd turning at the cut
         { CryingChild01Stage.Name, false, ToResult }, // a show whose play starts once its intro has ended and the tap came
         { BeachStage.Name, false, ToResult },     // a show whose intro a tap skips, with its own OK button later
-        { BedroomKissStage.Name, false, ToOk },   // a show whose tap reaction has a later step
+        { BedroomKissStage.Name, false, ToResult }, // a show whose tap and fail reactions have later steps
         { IDPhotoStage.Name, true, "" },          // a face stage with its own controller, won (a dressed hero comes on)
         { BirdStage.Name, false, ToOk },          // an obstacle stage whose drop wakes rigid bodies
         { CarStage.Name, false, ToOk },           // an obstacle stage with a ragdoll thrown by a car

@@ -19,14 +19,16 @@ public sealed class ShowController : Component
 
     // Made with the scene, so the tap that starts play allocates nothing.
     private Action _hideBoy = null!;
+    private Action _failShow = null!;
 
     protected override void Start()
     {
         _hideBoy = HideBoy;
+        _failShow = FailShow;
         ShowFrame.OnPlaying(this, OnPlaying);
         ShowFrame.OnCheckStart(this, gameController, OnCheckStart);
         ShowFrame.OnCheckWin(this, gameController, OnWin);
-        ShowFrame.OnCheckLose(this, gameController, () => ShowFrame.Run(this, OnLose));
+        ShowFrame.OnCheckLose(this, gameController, OnLose);
     }
 
     private void OnPlaying()
@@ -51,12 +53,16 @@ public sealed class ShowController : Component
         playerAnimator!.SetTrigger("win");
     }
 
-    private async Task OnLose()
+    private void OnLose()
     {
         foreach (var character in playCharacters) ShowFrame.Show(this, character, false);
         ShowFrame.Show(this, heartEffectObj, false);
         ShowFrame.Show(this, failShowRoot, true);
-        await ShowFrame.Wait(this, 0.2f);
+        this.ExecuteAfterSeconds(0.2f, _failShow);
+    }
+
+    private void FailShow()
+    {
         doorAnimator!.SetBool("isOpen", true);
         failPlayerAnimator!.SetTrigger("fail");
         failBoyAnimator!.SetTrigger("fail");
