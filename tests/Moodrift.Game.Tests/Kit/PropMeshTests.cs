@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Moodrift.Content;
 using Moodrift.Engine;
 using Moodrift.Game.Tests.Core;
@@ -6,7 +7,7 @@ using Moodrift.Game.Tests.Core;
 namespace Moodrift.Game.Tests.Kit;
 
 /// <summary>Props of the same shape, size and colour share one mesh; any difference in shape, size or colour gets a
-/// mesh of its own.</summary>
+/// mesh of its own. A prop's mesh lives while a scene uses it, never for good.</summary>
 public class PropMeshTests : GameTest
 {
     private static readonly Color Oak = new(0.6f, 0.4f, 0.25f);
@@ -44,5 +45,34 @@ public class PropMeshTests : GameTest
         Assert.Equal(shared, ReferenceEquals(a.mesh, b.mesh));
         Assert.Equal(a.mesh!.colors[0], Oak);
         Assert.NotEmpty(b.mesh!.triangles);
+    }
+
+    // A prop of a set two stages share, asked for by both (two loads apart), then gone with them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Mesh> PropOfASharedSet()
+    {
+        var first = new Thingum("FirstStageSet");
+        var a = Props.Box("Slide", first.transform, Vector3.Zero, new Vector3(0.7f, 1.9f, 3.3f), Oak);
+        var mesh = a.mesh!;
+        MeshCaches.SceneLoaded();
+        MeshCaches.SceneLoaded();
+        var second = new Thingum("SecondStageSet");
+        var b = Props.Box("Slide", second.transform, Vector3.Zero, new Vector3(0.7f, 1.9f, 3.3f), Oak);
+        Assert.Same(mesh, b.mesh);
+        // The stages are gone: nothing of theirs refers to the mesh any more.
+        a.mesh = null;
+        b.mesh = null;
+        return new WeakReference<Mesh>(mesh);
+    }
+
+    [Fact]
+    public void A_prop_two_stages_share_goes_once_no_scene_uses_it()
+    {
+        var prop = PropOfASharedSet();
+        for (int i = 0; i < 3; i++) MeshCaches.SceneLoaded();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(prop.TryGetTarget(out _), "a prop's mesh was held for good");
     }
 }
