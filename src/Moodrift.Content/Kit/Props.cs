@@ -8,29 +8,29 @@ namespace Moodrift.Content;
 public static class Props
 {
     public static MeshRenderer Box(string name, Transform parent, Vector3 centre, Vector3 size, Color color, float corner = 0.03f, float yawDegrees = 0f)
-        => Place(name, parent, centre, yawDegrees, MeshFactory.Box(size, corner, 3, color));
+        => Place(name, parent, centre, yawDegrees, PropMeshes.Box(size, corner, color));
 
     public static MeshRenderer Ball(string name, Transform parent, Vector3 centre, float radius, Color color)
-        => Place(name, parent, centre, 0f, MeshFactory.Sphere(radius, 20, 14, color));
+        => Place(name, parent, centre, 0f, PropMeshes.Ellipsoid(new Vector3(radius), color));
 
     public static MeshRenderer Blob(string name, Transform parent, Vector3 centre, Vector3 radii, Color color, float yawDegrees = 0f)
-        => Place(name, parent, centre, yawDegrees, MeshFactory.Ellipsoid(radii, 20, 14, color));
+        => Place(name, parent, centre, yawDegrees, PropMeshes.Ellipsoid(radii, color));
 
     /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
     public static MeshRenderer Post(string name, Transform parent, Vector3 foot, float radius, float height, Color color)
-        => Place(name, parent, foot + new Vector3(0, height / 2f, 0), 0f, MeshFactory.Cylinder(radius, height, 20, color));
+        => Place(name, parent, foot + new Vector3(0, height / 2f, 0), 0f, PropMeshes.Cylinder(radius, height, color));
 
     /// <summary>A ring lying flat (in the XZ plane) around <paramref name="centre"/>: life rings, finger rings.</summary>
     public static MeshRenderer Torus(string name, Transform parent, Vector3 centre, float radius, float thickness, Color color)
-        => Place(name, parent, centre, 0f, MeshFactory.Torus(radius, thickness, 24, 10, color));
+        => Place(name, parent, centre, 0f, PropMeshes.Torus(radius, thickness, color));
 
     /// <summary>A flat upright panel facing +Z (turned by <paramref name="yawDegrees"/>): walls, boards, screens.</summary>
     public static MeshRenderer Panel(string name, Transform parent, Vector3 centre, Vector2 size, Color color, float yawDegrees = 0f)
-        => Place(name, parent, centre, yawDegrees, MeshFactory.Quad(size.X, size.Y, color));
+        => Place(name, parent, centre, yawDegrees, PropMeshes.Quad(size, color));
 
     /// <summary>A flat floor in the XZ plane.</summary>
     public static MeshRenderer Floor(string name, Transform parent, Vector3 centre, Vector2 size, Color color)
-        => Place(name, parent, centre, 0f, MeshFactory.Plane(size.X, size.Y, 1, color));
+        => Place(name, parent, centre, 0f, PropMeshes.Plane(size, color));
 
     /// <summary>A background person on the shared skeleton (<see cref="CharacterRig"/>): a skinned body, hair and a head
     /// that keeps the given expression (weights 0..100 by <see cref="HeadShapes"/> index). Their faces never move, so
