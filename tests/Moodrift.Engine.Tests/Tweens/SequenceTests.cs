@@ -12,17 +12,15 @@ public class SequenceTests : HostTest
     private static Tweener<float> Run(Box b, float to, float seconds)
         => Tween.To(() => b.v, x => b.v = x, to, seconds).SetEase(Ease.Linear);
 
-    [Fact]
-    public void Appended_pieces_follow_each_other_and_callbacks_run_at_their_time()
-    {
-        var b = new Box();
-        var marks = new List<(string what, int frame, float value)>();
-        var s = Tween.Sequence()
-            .Append(Run(b, 1f, 0.5f))
+    // Half a second to 1, a mark, half a second back to 0, a mark: the shape of a fade cut.
+    private static Sequence DarkThenClear(Sequence s, Box b, List<(string what, int frame, float value)> marks)
+        => s.Append(Run(b, 1f, 0.5f))
             .AppendCallback(() => marks.Add(("dark", Time.frameCount, b.v)))
             .Append(Run(b, 0f, 0.5f))
             .AppendCallback(() => marks.Add(("clear", Time.frameCount, b.v)));
-        int start = Time.frameCount;
+
+    private void PlaysDarkThenClear(Box b, List<(string what, int frame, float value)> marks, int start)
+    {
         Step(15);
         Assert.Equal(0.5f, b.v, 3);
         Step(45);
@@ -30,6 +28,16 @@ public class SequenceTests : HostTest
         Assert.Equal(30, marks[0].frame - start);
         Assert.Equal(1f, marks[0].value);
         Assert.Equal(60, marks[1].frame - start);
+    }
+
+    [Fact]
+    public void Appended_pieces_follow_each_other_and_callbacks_run_at_their_time()
+    {
+        var b = new Box();
+        var marks = new List<(string what, int frame, float value)>();
+        var s = DarkThenClear(Tween.Sequence(), b, marks);
+        int start = Time.frameCount;
+        PlaysDarkThenClear(b, marks, start);
         Assert.Equal(0f, marks[1].value);
         Assert.False(s.IsActive());
         Assert.Equal(1f, s.Duration());
@@ -42,11 +50,7 @@ public class SequenceTests : HostTest
     {
         var b = new Box();
         var marks = new List<(string what, int frame, float value)>();
-        var s = Tween.Sequence().SetAutoKill(false)
-            .Append(Run(b, 1f, 0.5f))
-            .AppendCallback(() => marks.Add(("dark", Time.frameCount, b.v)))
-            .Append(Run(b, 0f, 0.5f))
-            .AppendCallback(() => marks.Add(("clear", Time.frameCount, b.v)));
+        var s = DarkThenClear(Tween.Sequence().SetAutoKill(false), b, marks);
         Step(61);
         Assert.True(s.IsComplete());
         Assert.True(s.IsActive());
@@ -67,13 +71,7 @@ public class SequenceTests : HostTest
             start = Time.frameCount;
         }
         Assert.Equal(0f, b.v);
-        Step(15);
-        Assert.Equal(0.5f, b.v, 3);
-        Step(45);
-        Assert.Equal(new[] { "dark", "clear" }, marks.Select(m => m.what));
-        Assert.Equal(30, marks[0].frame - start);
-        Assert.Equal(1f, marks[0].value);
-        Assert.Equal(60, marks[1].frame - start);
+        PlaysDarkThenClear(b, marks, start);
         Assert.True(s.IsActive());
     }
 
