@@ -5,8 +5,10 @@ namespace Moodrift.Engine;
 /// <summary>A resumable routine owned by a component, stepped by the host's <see cref="FrameScheduler"/>. It stops
 /// for good when its owner is destroyed (through the owner's lifetime token) or its owner's object is deactivated.
 /// Yields: null (next frame), <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
-/// <see cref="WaitUntil"/>, a <see cref="Task"/>, or a nested enumerator. The scheduler reuses a finished routine
-/// for the next one started, so starting one in play allocates nothing but its enumerator.</summary>
+/// <see cref="WaitUntil"/>, a <see cref="Task"/>, or a nested enumerator. A routine that ends before its body does
+/// disposes the enumerators it was in, so their <c>finally</c> blocks run (a routine that slowed the game gets full
+/// speed back however it ends). The scheduler reuses a finished routine for the next one started, so starting one in
+/// play allocates nothing but its enumerator.</summary>
 public sealed class Routine : ScheduledWork
 {
     private readonly Stack<IEnumerator> _stack = new();
@@ -49,19 +51,36 @@ public sealed class Routine : ScheduledWork
         return false;
     }
 
-    internal override void Cancel(FrameScheduler scheduler) => IsRunning = false;
+    internal override void Cancel(FrameScheduler scheduler)
+    {
+        IsRunning = false;
+        Unwind();
+    }
 
     internal override void Finished(FrameScheduler scheduler) => scheduler.ReturnRoutine(this);
 
     internal void Reset()
     {
-        _stack.Clear();
+        Unwind();
         _current = null;
         _waitUntil = 0;
         Owner = null!;
         IsRunning = false;
         Lifetime = default;
         Token = default;
+    }
+
+    /// <summary>Disposes the enumerators left unfinished, innermost first; one that throws is reported and the others
+    /// still run.</summary>
+    private void Unwind()
+    {
+        while (_stack.Count > 0)
+        {
+            var e = _stack.Pop();
+            if (e is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception ex) { FrameScheduler.Report(ex, Owner); }
+        }
     }
 
     private bool Ready(FrameScheduler scheduler)

@@ -78,6 +78,49 @@ public class FrameSchedulerTests : HostTest
         Assert.Equal(new[] { "other call" }, ran);
     }
 
+    [Theory]
+    [InlineData("owner switched off")]
+    [InlineData("owner destroyed")]
+    [InlineData("routines stopped")]
+    [InlineData("host shut down")]
+    public void A_routine_ended_early_runs_the_finally_blocks_it_was_in_innermost_first(string how)
+    {
+        var ran = new List<string>();
+        _owner.StartRoutine(Holding("outer", ran, Holding("inner", ran, null)));
+        Step(2);
+        Assert.Empty(ran);
+        switch (how)
+        {
+            case "owner switched off": _owner.thingum.SetActive(false); break;
+            case "owner destroyed": EngineObject.Destroy(_owner.thingum); break;
+            case "routines stopped": _owner.StopAllRoutines(); break;
+            case "host shut down": Host.Dispose(); break;
+        }
+        if (how != "host shut down") Step(2);
+        Assert.Equal(new[] { "inner", "outer" }, ran);
+    }
+
+    [Fact]
+    public void A_routine_that_runs_to_its_end_runs_each_finally_once()
+    {
+        var ran = new List<string>();
+        _owner.StartRoutine(Holding("outer", ran, null, wait: false));
+        Step(3);
+        _owner.thingum.SetActive(false);
+        Step(2);
+        Assert.Equal(new[] { "outer" }, ran);
+    }
+
+    private static System.Collections.IEnumerator Holding(string name, List<string> ran, System.Collections.IEnumerator? inner, bool wait = true)
+    {
+        try
+        {
+            if (inner is not null) yield return inner;
+            while (wait) yield return null;
+        }
+        finally { ran.Add(name); }
+    }
+
     private static System.Collections.IEnumerator Steps(Action ran)
     {
         yield return null;

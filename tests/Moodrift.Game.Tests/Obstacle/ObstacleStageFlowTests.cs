@@ -50,12 +50,12 @@ public class ObstacleStageFlowTests : ObstacleStageTest
         switch (what)
         {
             case "hero and ground touched in one step":
-                bird!.OnBirdShitCollision(new Collision(HeroPart, Vector3.One, Vector3.UnitY)).Forget();
-                bird.OnBirdShitCollision(new Collision(GroundPart, Vector3.Zero, Vector3.UnitY)).Forget();
+                bird!.OnBirdShitCollision(new Collision(HeroPart, Vector3.One, Vector3.UnitY));
+                bird.OnBirdShitCollision(new Collision(GroundPart, Vector3.Zero, Vector3.UnitY));
                 break;
             case "ground and hero touched in one step":
-                bird!.OnBirdShitCollision(new Collision(GroundPart, Vector3.Zero, Vector3.UnitY)).Forget();
-                bird.OnBirdShitCollision(new Collision(HeroPart, Vector3.One, Vector3.UnitY)).Forget();
+                bird!.OnBirdShitCollision(new Collision(GroundPart, Vector3.Zero, Vector3.UnitY));
+                bird.OnBirdShitCollision(new Collision(HeroPart, Vector3.One, Vector3.UnitY));
                 break;
             case "the dropping misses everything and falls away":
                 // No ground under it and the hero stepped aside: only the kill height can decide.
@@ -64,17 +64,17 @@ public class ObstacleStageFlowTests : ObstacleStageTest
                 PressOk();
                 break;
             case "a touch during the win's wait":
-                car!.OnCarStopped().Forget();
-                car.OnCarHitPlayer(HeroPart).Forget();
+                car!.OnCarStopped();
+                car.OnCarHitPlayer(HeroPart);
                 break;
             case "a touch before the hold":
-                car!.OnCarHitPlayer(HeroPart).Forget();
+                car!.OnCarHitPlayer(HeroPart);
                 car.OnBeforeTimelineStop();
                 Assert.False(GameObjectNamed("OkButton").activeInHierarchy, "OK came back after the hit");
                 break;
             case "a late touch of the hand after the win":
                 girl!.OnCheckResult();
-                girl.OnSlapHitPlayer(HeroPart).Forget();
+                girl.OnSlapHitPlayer(HeroPart);
                 break;
             case "the slap lands":
                 PressOk();

@@ -55,11 +55,13 @@ public static class BirdStage
 
         var dropping = new Thingum("Dropping", set);
         dropping.transform.position = new Vector3(0f, 3.05f, 0.02f);
-        Props.Blob("Blob", dropping.transform, dropping.transform.position, new Vector3(0.09f, 0.11f, 0.09f), new Color(0.97f, 0.97f, 0.93f));
+        var droppingLook = Props.Blob("Blob", dropping.transform, dropping.transform.position, new Vector3(0.09f, 0.11f, 0.09f), new Color(0.97f, 0.97f, 0.93f)).thingum;
         dropping.AddComponent<SphereCollider>().radius = 0.09f;
+        // Made with the scene and held still at the bird, unseen, until it is let go.
         var droppingRb = dropping.AddComponent<Rigidbody>();
         droppingRb.mass = 0.1f;
-        dropping.SetActive(false);
+        droppingRb.isKinematic = true;
+        droppingLook.SetActive(false);
 
         var emitterGo = new Thingum("Pour", set);
         var pour = emitterGo.AddComponent<DropletStream>();
@@ -75,6 +77,7 @@ public static class BirdStage
         controller.playerLayerIndex = ObstacleStageBuilder.PlayerLayer;
         controller.groundLayerIndex = ObstacleStageBuilder.GroundLayer;
         controller.birdShitRb = droppingRb;
+        controller.birdShitLook = droppingLook;
         controller.okBtnObj = stage.okButton;
         controller.hintImgObj = stage.hintImage;
         controller.hintTextObj = stage.hintText;
@@ -93,7 +96,7 @@ public static class BirdStage
             .Signal(0, controller, nameof(PlayController_Bird.OnBeginPlay))
             .Move(bird.transform, 0, 1.6, new Vector3(0f, 3.3f, 0f), Ease.OutSine)
             .Signal(1.6, controller, nameof(PlayController_Bird.OnBeforeTimelineStop))
-            .Show(dropping, 1.7, 6)
+            .Show(droppingLook, 1.7, 6)
             .Signal(1.7, controller, nameof(PlayController_Bird.OnCheckResult))
             .Length(6)
             .Director(controller.thingum);

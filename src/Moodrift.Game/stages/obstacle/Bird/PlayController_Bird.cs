@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Moodrift.Engine;
 using R3;
@@ -11,7 +12,10 @@ public sealed class PlayController_Bird : Component
     public PlayerController? player;
     public int playerLayerIndex;
     public PlayableDirector? startShowTimeline;
+    /// <summary>The dropping's body: there, resting at the bird, from the load on, so letting it go makes nothing.</summary>
     public Rigidbody? birdShitRb;
+    /// <summary>What shows of the dropping; the show brings it on when the bird lets go.</summary>
+    public Thingum? birdShitLook;
     public Thingum? okBtnObj;
     public Thingum? hintImgObj, hintTextObj;
     public Thingum? playCam, failCam, winCam;
@@ -32,6 +36,12 @@ public sealed class PlayController_Bird : Component
     // One verdict per stage: whichever end flow starts first takes it, later contacts find it taken.
     private bool _decided;
     private bool _released;
+    // The loss's later steps are made with the scene: a hit then allocates nothing.
+    private IEnumerator? _lossFlow;
+    private Action? _hideDropping;
+    private WaitForSeconds? _pourWait;
+    private readonly TimeScaleHold _slowMotion = new();
+    private static readonly WaitForSeconds ToResult = new(2f);
 
     public bool playerHit => _playerHit;
     public bool decided => _decided;
@@ -42,7 +52,10 @@ public sealed class PlayController_Bird : Component
         GameManager.Instance!.onPlaying.Subscribe(_ => startShowTimeline?.Play()).AddTo(this);
         // Listened to from the load, heard from the start of the show on: its start then allocates nothing.
         Observable.EveryUpdate().Subscribe(_ => FollowDropping()).AddTo(this);
-        birdShitRb?.collisionEnter.Where(_ => _begun && !_playerHit).Subscribe(c => OnBirdShitCollision(c).Forget()).AddTo(birdShitRb);
+        birdShitRb?.collisionEnter.Where(_ => _begun && !_playerHit).Subscribe(OnBirdShitCollision).AddTo(birdShitRb);
+        _lossFlow = LossFlow();
+        _pourWait = new WaitForSeconds(emitTime);
+        _hideDropping = () => birdShitLook?.SetActive(false);
     }
 
     public void OnBeginPlay()
@@ -71,6 +84,7 @@ public sealed class PlayController_Bird : Component
     {
         startShowTimeline?.Stop();
         if (birdShitRb is null) return;
+        birdShitRb.isKinematic = false;
         birdShitRb.velocity = fallSpeed;
         _released = true;
     }
@@ -80,18 +94,18 @@ public sealed class PlayController_Bird : Component
         if (!_begun || birdShitRb is null || GameManager.Instance!.State != GameManager.GameState.Playing) return;
         if (shitEmitter is not null) shitEmitter.transform.position = birdShitRb.transform.position;
         // A dropping that fell past everything still decides the stage: it missed.
-        if (_released && !_decided && birdShitRb.thingum.activeInHierarchy && birdShitRb.transform.position.Y < killHeight)
+        if (_released && !_decided && birdShitRb.transform.position.Y < killHeight)
             Win(birdShitRb.transform.position);
     }
 
-    public async Task OnBirdShitCollision(Collision collision)
+    public void OnBirdShitCollision(Collision collision)
     {
         int layer = collision.thingum.layer;
-        if (layer == playerLayerIndex) await Lose(collision.point);
+        if (layer == playerLayerIndex) Lose(collision.point);
         else if (layer == groundLayerIndex) Win(collision.point);
     }
 
-    private async Task Lose(Vector3 contact)
+    private void Lose(Vector3 contact)
     {
         if (_decided) return;
         _decided = true;
@@ -101,33 +115,45 @@ public sealed class PlayController_Bird : Component
         player?.SetDeadFace();
         if (player is not null) player.IsIkTargetOn = false;
         startShowTimeline?.Stop();
-        var dropping = birdShitRb;
-        this.ExecuteNextFrame(() => dropping?.thingum.SetActive(false));
+        this.ExecuteNextFrame(_hideDropping);
         ObstacleEffects.ShakeCamera(playCam);
-        if (dropping is not null)
-        {
-            dropping.isKinematic = true;
-            dropping.velocity = Vector3.Zero;
-        }
+        StopDropping();
+        if (_lossFlow is not null) this.StartRoutine(_lossFlow);
+    }
+
+    /// <summary>The pour on the hero (game time), the slow motion (real time), the fall, and the loss.</summary>
+    private IEnumerator LossFlow()
+    {
         if (shitEmitter is not null) shitEmitter.speed = emitSpeed;
-        try { await Frames.Delay(emitTime, owner: this); }
+        // A pour time changed since the load gets a wait of its own.
+        if (_pourWait is null || _pourWait.Seconds != emitTime) _pourWait = new WaitForSeconds(emitTime);
+        try { yield return _pourWait; }
         finally { if (shitEmitter is not null) shitEmitter.speed = 0f; }
-        await ObstacleEffects.HoldTimeScale(shitFlowTimeScale, shitFlowTime, this);
+        yield return _slowMotion.For(shitFlowTimeScale, shitFlowTime);
         player?.BackToNormalPose(0.5f);
         player?.SetFallBackDeathAnimation();
         ObstacleEffects.Replay(explosionEffect);
         failCam?.SetActive(true);
-        await Frames.Delay(2f, owner: this);
+        yield return ToResult;
         GameManager.Instance!.State = GameManager.GameState.Lose;
         hintImgObj?.SetActive(false);
         hintTextObj?.SetActive(false);
+    }
+
+    /// <summary>The dropping stays where it touched, a body that moves no more.</summary>
+    private void StopDropping()
+    {
+        if (birdShitRb is null) return;
+        birdShitRb.isKinematic = true;
+        birdShitRb.velocity = Vector3.Zero;
     }
 
     private void Win(Vector3 contact)
     {
         if (_decided) return;
         _decided = true;
-        birdShitRb?.thingum.SetActive(false);
+        birdShitLook?.SetActive(false);
+        StopDropping();
         if (explosionEffect is not null) explosionEffect.transform.position = contact;
         ObstacleEffects.Replay(explosionEffect);
         if (player is not null)

@@ -27,6 +27,11 @@ public sealed class PlayController_Car : Component
     private bool _begun;
     // One verdict per stage: a touch during the win's short wait must not also lose it.
     private bool _decided;
+    // The end flows' later steps are made with the scene: a hit or the car's stop then allocates nothing.
+    private IEnumerator? _lossFlow, _winFlow, _bloodPoolCheck;
+    private readonly TimeScaleHold _freeze = new();
+    private static readonly WaitForSeconds ToResult = new(2f);
+    private static readonly WaitForSeconds ToWinAnimation = new(0.3f);
 
     public bool playerHit => _playerHit;
     public bool decided => _decided;
@@ -37,7 +42,10 @@ public sealed class PlayController_Car : Component
         GameManager.Instance!.onPlaying.Subscribe(_ => startShowTimeline?.Play()).AddTo(this);
         // Listened to from the load, heard from the start of the show on: its start then allocates nothing.
         carRb?.triggerEnter.Where(c => _begun && !_playerHit && c.thingum.layer == playerLayerIndex)
-            .Subscribe(c => OnCarHitPlayer(c).Forget()).AddTo(carRb);
+            .Subscribe(OnCarHitPlayer).AddTo(carRb);
+        _lossFlow = LossFlow();
+        _winFlow = WinFlow();
+        _bloodPoolCheck = CheckGroundForBloodPool();
     }
 
     public void OnBeginPlay()
@@ -65,7 +73,7 @@ public sealed class PlayController_Car : Component
 
     public void OnSurprised() { }
 
-    public async Task OnCarHitPlayer(Collider other)
+    public void OnCarHitPlayer(Collider other)
     {
         if (_decided) return;
         _decided = true;
@@ -79,13 +87,18 @@ public sealed class PlayController_Car : Component
             player.PushBodyByHit();
         }
         ObstacleEffects.Replay(bloodExplosion);
-        // The scene stands still for a real second while the camera shakes.
-        var freeze = ObstacleEffects.HoldTimeScale(0f, 1f, this);
+        if (_lossFlow is not null) this.StartRoutine(_lossFlow);
         ObstacleEffects.ShakeCamera(playCam);
-        await freeze;
+    }
+
+    /// <summary>The scene stands still for a real second while the camera shakes; then the fail view, the blood pool
+    /// and the loss.</summary>
+    private IEnumerator LossFlow()
+    {
+        yield return _freeze.For(0f, 1f);
         failCam?.SetActive(true);
-        await Frames.Delay(2f, owner: this);
-        this.StartRoutine(CheckGroundForBloodPool());
+        yield return ToResult;
+        if (_bloodPoolCheck is not null) this.StartRoutine(_bloodPoolCheck);
         GameManager.Instance!.State = GameManager.GameState.Lose;
         hintImgObj?.SetActive(false);
         hintTextObj?.SetActive(false);
@@ -112,7 +125,7 @@ public sealed class PlayController_Car : Component
         }
     }
 
-    public async Task OnCarStopped()
+    public void OnCarStopped()
     {
         if (_playerHit || _decided) return;
         _decided = true;
@@ -124,7 +137,12 @@ public sealed class PlayController_Car : Component
             player.BackToNormalPose(0.3f);
             if (playerWinPoseTran is not null) player.transform.DORotateQuaternion(playerWinPoseTran.rotation, 0.3f);
         }
-        await Frames.Delay(0.3f, owner: this);
+        if (_winFlow is not null) this.StartRoutine(_winFlow);
+    }
+
+    private IEnumerator WinFlow()
+    {
+        yield return ToWinAnimation;
         player?.SetWinAnimation();
         GameManager.Instance!.State = GameManager.GameState.Win;
         hintImgObj?.SetActive(false);

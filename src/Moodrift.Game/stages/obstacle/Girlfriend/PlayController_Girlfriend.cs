@@ -1,3 +1,4 @@
+using System.Collections;
 using Moodrift.Engine;
 using R3;
 
@@ -23,6 +24,10 @@ public sealed class PlayController_Girlfriend : Component
     private bool _begun;
     // One verdict per stage: a late touch of the hand after the win must not also lose it.
     private bool _decided;
+    // The loss's later steps are made with the scene: a slap that lands then allocates nothing.
+    private IEnumerator? _lossFlow;
+    private readonly TimeScaleHold _freeze = new();
+    private static readonly WaitForSeconds ToResult = new(1f);
 
     public bool playerHit => _playerHit;
     public bool decided => _decided;
@@ -35,7 +40,8 @@ public sealed class PlayController_Girlfriend : Component
         GameManager.Instance!.onPlaying.Subscribe(_ => startShowTimeline?.Play()).AddTo(this);
         // Listened to from the load, heard from the start of the show on: its start then allocates nothing.
         girlHandRb?.triggerEnter.Where(c => _begun && !_playerHit && c.thingum.layer == playerLayerIndex)
-            .Subscribe(c => OnSlapHitPlayer(c).Forget()).AddTo(girlHandRb);
+            .Subscribe(OnSlapHitPlayer).AddTo(girlHandRb);
+        _lossFlow = LossFlow();
         await Frames.NextFrame(owner: this);
     }
 
@@ -65,7 +71,7 @@ public sealed class PlayController_Girlfriend : Component
         if (player is not null) player.IsIkTargetOn = false;
     }
 
-    public async Task OnSlapHitPlayer(Collider other)
+    public void OnSlapHitPlayer(Collider other)
     {
         if (_decided) return;
         _decided = true;
@@ -79,12 +85,17 @@ public sealed class PlayController_Girlfriend : Component
             player.SetStandingDeatchAnimation();
         }
         ObstacleEffects.Replay(bloodEffect);
-        var freeze = ObstacleEffects.HoldTimeScale(0f, 1f, this);
+        if (_lossFlow is not null) this.StartRoutine(_lossFlow);
         ObstacleEffects.ShakeCamera(playCam);
-        await freeze;
+    }
+
+    /// <summary>The scene stands still for a real second while the camera shakes; then the fail view and the loss.</summary>
+    private IEnumerator LossFlow()
+    {
+        yield return _freeze.For(0f, 1f);
         player?.BackToNormalPose(0.5f);
         failCam?.SetActive(true);
-        await Frames.Delay(1f, owner: this);
+        yield return ToResult;
         GameManager.Instance!.State = GameManager.GameState.Lose;
         hintImgObj?.SetActive(false);
         hintTextObj?.SetActive(false);
