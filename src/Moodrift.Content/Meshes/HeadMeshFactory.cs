@@ -40,7 +40,7 @@ public static class HeadMeshFactory
             vertices = geometry.vertices,
             normals = geometry.normals,
             triangles = geometry.triangles,
-            colors = SharedArrays.Share<Color>(CollectionsMarshal.AsSpan(colors.Colors)),
+            colors = SharedArrays.Share<Color32>(CollectionsMarshal.AsSpan(colors.Colors)),
         };
         mesh.MarkChanged();
         return mesh;

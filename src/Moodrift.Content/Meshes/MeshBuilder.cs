@@ -10,7 +10,7 @@ namespace Moodrift.Content;
 internal sealed class MeshBuilder
 {
     public readonly List<Vector3> Positions = new();
-    public readonly List<Color> Colors = new();
+    public readonly List<Color32> Colors = new();
     public readonly List<int> Triangles = new();
 
     public int VertexCount => Positions.Count;
@@ -18,7 +18,7 @@ internal sealed class MeshBuilder
     public int Add(Vector3 position, Color color)
     {
         Positions.Add(position);
-        Colors.Add(color);
+        Colors.Add(new Color32(color));
         return Positions.Count - 1;
     }
 
@@ -207,7 +207,7 @@ internal sealed class MeshBuilder
         {
             name = name,
             vertices = SharedArrays.Share<Vector3>(CollectionsMarshal.AsSpan(Positions)),
-            colors = SharedArrays.Share<Color>(CollectionsMarshal.AsSpan(Colors)),
+            colors = SharedArrays.Share<Color32>(CollectionsMarshal.AsSpan(Colors)),
             triangles = SharedArrays.Share<int>(CollectionsMarshal.AsSpan(Triangles)),
         };
         mesh.normals = SharedArrays.Share(NormalsFor(Positions));

@@ -155,7 +155,7 @@ public sealed class FrameCapture
             w.Write(uv?[i].Y ?? 0f);
         }
         var colors = mesh.colors.Length == n ? mesh.colors : null;
-        for (int i = 0; i < n; i++) WriteColor(w, RaylibConvert.ToRaylib(colors?[i] ?? Color.white));
+        for (int i = 0; i < n; i++) WriteColor(w, RaylibConvert.ToRaylib(colors?[i] ?? Color32.white));
         int indexCount = mesh.triangles.Length / 3 * 3;
         w.Write(indexCount);
         for (int i = 0; i < indexCount; i++) w.Write((ushort)mesh.triangles[i]);

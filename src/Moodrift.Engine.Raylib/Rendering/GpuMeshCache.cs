@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
@@ -166,9 +167,7 @@ internal sealed class GpuMeshCache : IDisposable
         var v = mesh.vertices;
         var nr = mesh.normals.Length == n ? mesh.normals : null;
         var uv = mesh.uv.Length == n ? mesh.uv : null;
-        var col = mesh.colors.Length == n ? mesh.colors : null;
         float* pv = native.Vertices, pn = native.Normals, pt = native.TexCoords;
-        byte* pc = native.Colors;
         for (int i = 0; i < n; i++)
         {
             pv[i * 3] = v[i].X; pv[i * 3 + 1] = v[i].Y; pv[i * 3 + 2] = v[i].Z;
@@ -176,10 +175,16 @@ internal sealed class GpuMeshCache : IDisposable
             pn[i * 3] = nn.X; pn[i * 3 + 1] = nn.Y; pn[i * 3 + 2] = nn.Z;
             var t = uv is null ? default : uv[i];
             pt[i * 2] = t.X; pt[i * 2 + 1] = t.Y;
-            var c = col is null ? Color.white : col[i];
-            pc[i * 4] = RaylibConvert.Byte(c.r); pc[i * 4 + 1] = RaylibConvert.Byte(c.g);
-            pc[i * 4 + 2] = RaylibConvert.Byte(c.b); pc[i * 4 + 3] = RaylibConvert.Byte(c.a);
         }
+        WriteColors(mesh, new Span<byte>(native.Colors, n * 4));
+    }
+
+    /// <summary>The mesh's colours as raylib takes them (RGBA bytes, the layout they are kept in), white where it has none.</summary>
+    internal static void WriteColors(Mesh mesh, Span<byte> rgba)
+    {
+        int n = rgba.Length / 4;
+        if (mesh.colors.Length == n) MemoryMarshal.AsBytes(mesh.colors.AsSpan()).CopyTo(rgba);
+        else rgba.Fill(byte.MaxValue);
     }
 
     /// <summary>Why a mesh with triangles cannot be drawn, or null.</summary>

@@ -13,5 +13,7 @@ internal static class RaylibConvert
 
     public static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
-    public static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+    public static Raylib_cs.Color ToRaylib(Color32 c) => new(c.r, c.g, c.b, c.a);
+
+    public static byte Byte(float v) => Color32.ToByte(v);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Moodrift.Engine;
 
-/// <summary>Triangle geometry: positions, normals, vertex colours, texture coordinates and indices, plus named
+/// <summary>Triangle geometry: positions, normals, vertex colours (in bytes, as the GPU takes them), texture coordinates and indices, plus named
 /// blend shapes (per-vertex position and normal offsets at full weight), and for skinned meshes the bones that move
 /// each vertex with the bind poses. Shared by renderers; the back end uploads it once and again only when
 /// <see cref="version"/> changes.</summary>
@@ -11,7 +11,7 @@ public sealed class Mesh
     public string name = "";
     public Vector3[] vertices = Array.Empty<Vector3>();
     public Vector3[] normals = Array.Empty<Vector3>();
-    public Color[] colors = Array.Empty<Color>();
+    public Color32[] colors = Array.Empty<Color32>();
     public Vector2[] uv = Array.Empty<Vector2>();
     public int[] triangles = Array.Empty<int>();
     public readonly List<BlendShape> blendShapes = new();

@@ -12,7 +12,7 @@ public class BlendShapeTests : HostTest
         {
             vertices = [new Vector3(0, 0, 0), new Vector3(1, 0, 0)],
             normals = [Vector3.UnitZ, Vector3.UnitZ],
-            colors = [Color.white, Color.white],
+            colors = [Color32.white, Color32.white],
             triangles = [],
         };
         mesh.AddBlendShape("up", [new Vector3(0, 1, 0), new Vector3(0, 1, 0)]);
@@ -128,10 +128,10 @@ public class BlendShapeTests : HostTest
         // An edit of the shared mesh reaches the pose even though no weight moved.
         version = posed.version;
         mesh.vertices[1] = new Vector3(5, 0, 0);
-        mesh.colors = [Color.red, Color.red];
+        mesh.colors = [new Color32(255, 0, 0), new Color32(255, 0, 0)];
         mesh.MarkChanged();
         Assert.Equal(new Vector3(5, 0, 0), face.GetPosedMesh()!.vertices[1]);
-        Assert.Equal(Color.red, posed.colors[0]);
+        Assert.Equal(new Color32(255, 0, 0), posed.colors[0]);
         Assert.True(posed.version > version);
 
         // Out-of-range indices are ignored and read as 0.

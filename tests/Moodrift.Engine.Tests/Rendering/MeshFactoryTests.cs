@@ -55,6 +55,6 @@ public class MeshFactoryTests
         for (int i = 0; i < given.Length; i++)
             if (MathF.Abs(given[i].Y) < 0.9f && sphere.uv[i].X is > 0.01f and < 0.99f)
                 Assert.True(Vector3.Dot(given[i], sphere.normals[i]) > 0.99f);
-        Assert.All(sphere.colors, c => Assert.Equal(Color.white, c));
+        Assert.All(sphere.colors, c => Assert.Equal(Color32.white, c));
     }
 }

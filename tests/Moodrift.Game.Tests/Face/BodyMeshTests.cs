@@ -29,7 +29,7 @@ public class BodyMeshTests
             if (w.boneIndex0 == hips && w.weight0 == 1f && v.Y < 0.6f && MathF.Abs(v.X) > 0.25f) hem++;
             if (w.weight0 == 1f && legs.Contains(w.boneIndex0) && v.Y > 0.15f)
             {
-                if (mesh.colors[i].Equals(Cloth)) clothOnLegs++;
+                if (mesh.colors[i] == new Color32(Cloth)) clothOnLegs++;
                 else skinOnLegs++;
             }
         }

@@ -43,7 +43,7 @@ public class PropMeshTests : GameTest
         };
 
         Assert.Equal(shared, ReferenceEquals(a.mesh, b.mesh));
-        Assert.Equal(a.mesh!.colors[0], Oak);
+        Assert.Equal(new Color32(Oak), a.mesh!.colors[0]);
         Assert.NotEmpty(b.mesh!.triangles);
     }
 

@@ -269,8 +269,8 @@ public static class MeshFactory
 
         public Mesh Build(Color? color)
         {
-            var colors = new Color[_v.Count];
-            Array.Fill(colors, color ?? Color.white);
+            var colors = new Color32[_v.Count];
+            Array.Fill(colors, new Color32(color ?? Color.white));
             var mesh = new Mesh
             {
                 name = name,
