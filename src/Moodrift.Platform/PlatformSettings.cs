@@ -24,7 +24,7 @@ public sealed class PlatformSettings
         {
             try
             {
-                var settings = JsonSerializer.Deserialize<PlatformSettings>(File.ReadAllText(local), AssetStore.JsonOptions);
+                var settings = AssetStore.Deserialize<PlatformSettings>(File.ReadAllText(local));
                 if (settings is not null)
                 {
                     Debug.Log($"Platform settings: using '{local}'.");
@@ -32,7 +32,7 @@ public sealed class PlatformSettings
                 }
                 Debug.LogError($"Platform settings: '{local}' is empty; using the built-in settings.");
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
             {
                 Debug.LogError($"Platform settings: '{local}' could not be read ({e.Message}); using the built-in settings.");
             }

@@ -1,12 +1,10 @@
 using Moodrift.Engine;
-using Moodrift.Platform;
 
 namespace Moodrift.Content;
 
 /// <summary>Makes the costly generated content (the heroine's heads, hair and bodies, the outfit preview's boy and
 /// girl, the cast's animation clips and controllers) on the thread pool while the window opens, so the boot and the
-/// first stages find it made instead of building it in a frame; and writes the remote settings' attributes once
-/// there, so the serializer knows their types when the start-up's fetch sends them. (The boot scene reads its JSON
+/// first stages find it made instead of building it in a frame. (The boot scene reads its JSON
 /// assets itself beside the window; the music is made once a sound card is found.)</summary>
 public static class ContentWarmUp
 {
@@ -24,6 +22,5 @@ public static class ContentWarmUp
         });
         Task.Run(OutfitRewardScreens.WarmUpPreview);
         Task.Run(() => CartoonControllers.HomeHero); // builds every controller and clip of the cast, for home and the stages
-        HttpRemoteSettings.WarmUp<NimboRemoteConfigService.UserAttributes, NimboRemoteConfigService.AppAttributes>();
     }
 }

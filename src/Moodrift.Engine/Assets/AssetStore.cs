@@ -1,5 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Moodrift.Engine;
 
@@ -16,7 +17,6 @@ public sealed class AssetStore
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
     };
 
     public AssetStore(string root) => Root = root;
@@ -24,11 +24,19 @@ public sealed class AssetStore
     /// <summary>Reads the types that <paramref name="resolver"/> knows with its serializer code, generated at build
     /// time, instead of readers built by reflection at the first read. Only until the first asset is read (the
     /// options are fixed then); later it changes nothing.</summary>
-    public static void UseGeneratedTypeInfo(System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver resolver)
+    public static void UseGeneratedTypeInfo(IJsonTypeInfoResolver resolver)
     {
         lock (JsonOptions)
             if (!JsonOptions.IsReadOnly) JsonOptions.TypeInfoResolverChain.Insert(0, resolver);
     }
+
+    /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/> with the asset options: by the generated
+    /// readers once offered, else by reflection where the program has it (the tests). The shipped, ahead-of-time
+    /// build has the serializer's reflection switched off, so there a type no generated reader knows throws
+    /// (<see cref="NotSupportedException"/> or <see cref="InvalidOperationException"/>) instead of being guessed.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reflection is off in the trimmed build; only generated readers run.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reflection is off in the ahead-of-time build; only generated readers run.")]
+    public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, JsonOptions);
 
     /// <summary>The assets folder beside the program.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -67,7 +75,7 @@ public sealed class AssetStore
         }
         try
         {
-            var asset = JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions);
+            var asset = Deserialize<T>(File.ReadAllText(path));
             if (asset is null)
             {
                 Debug.LogError($"Asset '{name}' at '{path}' is null; using defaults.");

@@ -45,6 +45,8 @@ public sealed class NimboRemoteConfigService
     /// <summary>Longest test name passed on.</summary>
     public const int MaxTestNameLength = 64;
 
+    static NimboRemoteConfigService() => HttpRemoteSettings.UseGeneratedTypeInfo(ServiceJson.Default);
+
     private readonly Action? _onRemoteConfigLoaded;
     private readonly HashSet<string> _reportedOutOfRange = new(StringComparer.Ordinal);
 

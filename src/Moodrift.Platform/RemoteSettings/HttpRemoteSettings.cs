@@ -1,6 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Moodrift.Engine;
 
 namespace Moodrift.Platform;
@@ -43,20 +44,34 @@ public sealed class HttpRemoteSettings : IRemoteSettingsService, IDisposable
     /// <summary>The origin of the last completed fetch, if one has completed.</summary>
     public ConfigOrigin? LastOrigin { get; private set; }
 
-    /// <summary>Writes these attribute types once on the thread pool: the serializer's first use of a type builds its
-    /// metadata by reflection (about ten milliseconds), which the start-up's fetch then finds built.</summary>
-    public static Task WarmUp<TUser, TApp>() where TUser : struct where TApp : struct => Task.Run(() =>
+    /// <summary>Writes the attribute types that <paramref name="resolver"/> knows with serializer code generated at
+    /// build time (the ahead-of-time build has no other way to write them). Only until the first fetch is sent.</summary>
+    public static void UseGeneratedTypeInfo(IJsonTypeInfoResolver resolver)
     {
-        JsonSerializer.Serialize(default(TUser), AttributeJson);
-        JsonSerializer.Serialize(default(TApp), AttributeJson);
-    });
+        lock (AttributeJson)
+            if (!AttributeJson.IsReadOnly) AttributeJson.TypeInfoResolverChain.Insert(0, resolver);
+    }
 
     public void FetchConfigs<TUser, TApp>(TUser userAttributes, TApp appAttributes) where TUser : struct where TApp : struct
     {
-        var body = "{\"userAttributes\":" + JsonSerializer.Serialize(userAttributes, AttributeJson)
-                 + ",\"appAttributes\":" + JsonSerializer.Serialize(appAttributes, AttributeJson) + "}";
+        var body = "{\"userAttributes\":" + Attributes(userAttributes) + ",\"appAttributes\":" + Attributes(appAttributes) + "}";
         LastRequestBody = body;
         Fetch(body).Forget();
+    }
+
+    /// <summary>The attributes as a JSON object; an attribute type with no serializer is sent as an empty object,
+    /// with a log line, so the fetch still goes out.</summary>
+    private static string Attributes<T>(T attributes)
+    {
+        try
+        {
+            return JsonSerializer.Serialize(attributes, (JsonTypeInfo<T>)AttributeJson.GetTypeInfo(typeof(T)));
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
+        {
+            Debug.LogError($"Remote settings: the attributes {typeof(T).Name} cannot be written ({SafeText.Line(e.Message, 200)}); sending none.");
+            return "{}";
+        }
     }
 
     private async Task Fetch(string body)

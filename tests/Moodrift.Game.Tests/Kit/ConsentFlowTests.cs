@@ -101,6 +101,9 @@ public sealed class ConsentFlowTests : KitTest
 
             Assert.Equal(VexoConsent.kProgressStatus.End, consent.Status);
             Assert.Equal(notNeededLine, Lines.Contains("### VexoConsent 同意不要"));
+            // An answer that is not the service's JSON object says so in the log.
+            Assert.Equal(answer is Answer.BrokenJson or Answer.NotAnObject,
+                Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.StartsWith("### VexoConsent the geo service's answer could not be read", StringComparison.Ordinal)));
             Assert.False(Answered);
             Assert.False(Host.Prefs.HasKey(VexoOptOutPlayerPrefKeys.IsOptOut));
             Assert.Empty(Attribution.Calls);

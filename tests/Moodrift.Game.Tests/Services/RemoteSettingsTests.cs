@@ -198,6 +198,26 @@ public sealed class RemoteSettingsTests : ServicesTest
         Assert.Empty(Log.Errors);
     }
 
+    private struct UnlistedAttributes
+    {
+        public int Level;
+    }
+
+    [Fact]
+    public void Attributes_without_generated_code_go_out_as_an_empty_object_with_an_error_and_the_fetch_still_completes()
+    {
+        // The game's own attribute types are written by generated code, the only way the shipped build can.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(NimboRemoteConfigService).TypeHandle);
+        using var server = new LoopbackSettingsServer(Fresh);
+        var service = UseService(server.Url);
+        service.FetchConfigs(new UnlistedAttributes { Level = 3 }, new NimboRemoteConfigService.AppAttributes());
+        Assert.True(RunUntilReal(() => service.LastOrigin is not null));
+
+        Assert.Equal(ConfigOrigin.Remote, service.LastOrigin);
+        Assert.Equal("{\"userAttributes\":{},\"appAttributes\":{}}", Assert.Single(server.RequestBodies));
+        Assert.Contains(Log.Errors, e => e.StartsWith("Remote settings: the attributes UnlistedAttributes cannot be written", StringComparison.Ordinal));
+    }
+
     public enum Hostile { RedirectToFile, RedirectToHttp, LoneSurrogateValue, LoneSurrogateKey, Huge }
 
     [Theory]

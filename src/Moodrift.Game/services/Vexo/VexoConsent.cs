@@ -23,8 +23,6 @@ public sealed class VexoConsent : Component
     /// <summary>How long the geo service may take to answer.</summary>
     public float requestTimeoutSeconds = RequestTimeoutSeconds;
 
-    private static readonly JsonSerializerOptions AnswerJson = new() { IncludeFields = true, MaxDepth = 8 };
-
     public kDeveloper DeveloperType;
     private VexoConsentDialog? _mConsentDialog;
     private VexoConsentErrorDialog? _mErrorDialog;
@@ -93,10 +91,11 @@ public sealed class VexoConsent : Component
         ResponseData? response;
         try
         {
-            response = JsonSerializer.Deserialize<ResponseData>(text, AnswerJson);
+            response = JsonSerializer.Deserialize(text, ServiceJson.Default.ResponseData);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
+            Debug.LogWarning("### VexoConsent the geo service's answer could not be read: " + SafeText.Line(e.Message, 200));
             NextScene();
             return;
         }

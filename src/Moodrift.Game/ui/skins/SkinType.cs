@@ -1,4 +1,7 @@
-/// <summary>The kinds of outfit (stored as ints in assets).</summary>
+using System.Text.Json.Serialization;
+
+/// <summary>The kinds of outfit (written by name in the assets; a number is read too).</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<SkinType>))]
 public enum SkinType
 {
     Normal = 0,
