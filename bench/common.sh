@@ -1,4 +1,4 @@
-# Shared by the bench scripts: the game published as it ships (Release, precompiled) and a Release build of the
+# Shared by the bench scripts: the game published as it ships (Release, ahead of time) and a Release build of the
 # bare program, in a folder of their own, a virtual display with software GL when there is none, and a fresh data
 # folder.
 export MOODRIFT_ARTIFACTS="${MOODRIFT_ARTIFACTS:-/tmp/moodrift-bench-$(id -u)}"
