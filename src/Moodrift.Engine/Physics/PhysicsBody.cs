@@ -57,7 +57,7 @@ internal sealed class PhysicsBody
     {
         if (component is null) return;
         bool solid = false;
-        foreach (var list in shapes.Values)
+        foreach (var (_, list) in shapes)
             foreach (var s in list)
                 if (s is not TriangleShape) { solid = true; break; }
         // Triangle shapes have no volume; a body of those alone gets a plain inertia for its mass.

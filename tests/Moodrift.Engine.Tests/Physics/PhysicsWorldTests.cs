@@ -104,6 +104,29 @@ public class PhysicsWorldTests : HostTest
     }
 
     [Fact]
+    public void Letting_a_held_body_go_and_holding_it_again_allocates_nothing()
+    {
+        // Obstacle stages hold bodies still from the load and let them go at a hit: that moment makes nothing.
+        Ground();
+        // Held before it ever joined the world, as a scene builds it.
+        var holder = new Thingum("holder");
+        holder.SetActive(false);
+        var held = Ball(new Vector3(0, 3, 0), kinematic: true);
+        held.transform.SetParent(holder.transform);
+        holder.SetActive(true);
+        Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        held.isKinematic = false;
+        held.velocity = new Vector3(0, -3, 0);
+        held.isKinematic = true;
+        held.isKinematic = false;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Step(30);
+        Assert.True(held.transform.position.Y < 2.5f, "the body let go did not fall");
+    }
+
+    [Fact]
     public void A_dropped_body_begins_one_collision_with_the_ground_with_a_contact_point_under_it()
     {
         Ground();

@@ -12,12 +12,16 @@ namespace Moodrift.Game.Tests.Core;
 /// to warm up (first calls, lazy statics), then again from home for the measure; what a stage makes while it loads
 /// is not counted. Where a stage's play up to the OK press, or up to its result screen, has been made to allocate
 /// nothing (the start tap, the play cameras and handles coming on, the drags, the OK press, the cut to the verdict),
-/// every one of those frames must allocate 0 B.</summary>
+/// every one of those frames must allocate 0 B. In the obstacle stages that covers the hit and its slow motion or
+/// freeze; where bodies touch there, only the physics library's first records of a contact may be made.</summary>
 public sealed class PlayFrameAllocationTests : FaceStageTest
 {
     // What a tap or a result may still allocate in its frame: a few closures, task steps and subscriptions. A
     // frame that makes a set of objects, a pool, a mesh copy or a clip binding goes well over it.
     private const long SmallEventBytes = 6 * 1024;
+    // What the physics library makes in a frame where bodies first touch (its records of the pair, the bodies' sets of
+    // contacts growing): seen at 40-540 B while a ragdoll tumbles; our own code adds nothing there.
+    private const long NewContactRecordBytes = 640;
 
     private readonly List<string> _overBudget = new();
     private string _stage = "";
@@ -25,8 +29,12 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     private bool _measuring;
     private bool _quietUntilOk;
     private bool _quietUntilResult;
+    private bool _contactsAfterOk;
+    private bool _okPressed;
 
     private const string ToOk = "ok", ToResult = "result";
+    // Up to the result screen nothing, but for the physics library's own records once bodies touch after the OK.
+    private const string ToResultButNewContacts = "result, but new contacts";
 
     public static TheoryData<string, bool, string> PlayedStages() => new()
     {
@@ -39,9 +47,9 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         { BeachStage.Name, false, ToResult },     // a show whose intro a tap skips, with its own OK button later
         { BedroomKissStage.Name, false, ToResult }, // a show whose tap and fail reactions have later steps
         { IDPhotoStage.Name, true, "" },          // a face stage with its own controller, won (a dressed hero comes on)
-        { BirdStage.Name, false, ToOk },          // an obstacle stage whose drop wakes rigid bodies
-        { CarStage.Name, false, ToOk },           // an obstacle stage with a ragdoll thrown by a car
-        { GirlfriendStage.Name, false, ToOk },    // an obstacle stage with a slap
+        { BirdStage.Name, false, ToResultButNewContacts }, // an obstacle stage whose drop lets a body go, slowed at the hit
+        { CarStage.Name, false, ToResultButNewContacts },  // an obstacle stage with a ragdoll thrown by a car
+        { GirlfriendStage.Name, false, ToResult },  // an obstacle stage with a slap (a trigger: no contacts) and a freeze
         { CruiseStage.Name, false, ToResult },    // a face stage whose show drives the cast through a timeline
     };
 
@@ -49,7 +57,8 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     [MemberData(nameof(PlayedStages))]
     public void Play_frames_allocate_no_more_than_a_small_event(string stage, bool win, string quietUntil)
     {
-        _quietUntilResult = quietUntil == ToResult;
+        _contactsAfterOk = quietUntil == ToResultButNewContacts;
+        _quietUntilResult = quietUntil == ToResult || _contactsAfterOk;
         _quietUntilOk = _quietUntilResult || quietUntil == ToOk;
         // As in the game: continuations run on the frame loop's own context, not the test runner's, and a
         // vibration shakes the screen instead of being written down.
@@ -67,6 +76,7 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
 
     private void PlayThrough(bool win)
     {
+        _okPressed = false;
         _step = "before the tap";
         Frames(10, steady: _quietUntilOk);
         _step = "the start tap";
@@ -88,6 +98,7 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         _step = "OK";
         Tap(ok);
         Frames(1, steady: _quietUntilOk);
+        _okPressed = true;
         Frames(2, steady: _quietUntilResult);
         _step = "to the result";
         Assert.True(RunTo(() => Game.State is GameManager.GameState.Win or GameManager.GameState.Lose, 15f, steady: _quietUntilResult), "no result");
@@ -146,7 +157,8 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // The frame a win is decided saves the progress and reports the stage's end: an event in every stage.
             bool won = state != GameManager.GameState.Win && Game.State == GameManager.GameState.Win;
-            if (_measuring && bytes > (steady && !won ? 0 : SmallEventBytes))
+            long quiet = _okPressed && _contactsAfterOk ? NewContactRecordBytes : 0;
+            if (_measuring && bytes > (steady && !won ? quiet : SmallEventBytes))
                 _overBudget.Add($"{_stage}, frame {Time.frameCount} ({_step}, {Game.State}): {bytes} B allocated");
         }
     }

@@ -32,6 +32,10 @@ public sealed class PlayerController : Component, IRagdoll
     private Camera? _cam;
     private Transform? _camTran;
     private bool _isIKTargetOn;
+    // The fade back to the animated pose, run here rather than as a tween so starting it allocates nothing.
+    private bool _fading;
+    private float _fadeFrom, _fadeTime, _fadeElapsed;
+    private int _fadeStartFrame;
 
     public bool IsIkTargetOn
     {
@@ -119,20 +123,38 @@ public sealed class PlayerController : Component, IRagdoll
     /// <summary>Only reachable by name from the scene (an animation event).</summary>
     private void TurnOnIk() => IsIkTargetOn = true;
 
-    /// <summary>Fades all five effectors from the left hand's weight to 0 over <paramref name="time"/> seconds, so the
-    /// animated pose takes back over.</summary>
+    /// <summary>Fades all five effectors from the left hand's weight to 0 over <paramref name="time"/> seconds of game
+    /// time (eased out, from the next frame), so the animated pose takes back over.</summary>
     public void BackToNormalPose(float time)
     {
         var ik = _bodyIK;
         if (ik is null) return;
-        Tween.To(() => ik.leftHandEffector.positionWeight, w =>
-        {
-            ik.leftHandEffector.positionWeight = w;
-            ik.rightHandEffector.positionWeight = w;
-            ik.leftFootEffector.positionWeight = w;
-            ik.rightFootEffector.positionWeight = w;
-            ik.bodyEffector.positionWeight = w;
-        }, 0f, time);
+        _fadeFrom = ik.leftHandEffector.positionWeight;
+        _fadeTime = time;
+        _fadeElapsed = 0f;
+        _fadeStartFrame = Time.frameCount;
+        _fading = true;
+        SetEffectorWeights(ik, _fadeFrom);
+    }
+
+    protected override void Update()
+    {
+        if (!_fading || Time.frameCount == _fadeStartFrame) return;
+        var ik = _bodyIK;
+        if (ik is null) { _fading = false; return; }
+        _fadeElapsed += Time.deltaTime;
+        float t = _fadeTime > 0f ? Math.Clamp(_fadeElapsed / _fadeTime, 0f, 1f) : 1f;
+        SetEffectorWeights(ik, _fadeFrom * (1f - EaseFunctions.Evaluate(TweenSettings.DefaultEase, t)));
+        if (t >= 1f) _fading = false;
+    }
+
+    private static void SetEffectorWeights(FullBodyIK ik, float w)
+    {
+        ik.leftHandEffector.positionWeight = w;
+        ik.rightHandEffector.positionWeight = w;
+        ik.leftFootEffector.positionWeight = w;
+        ik.rightFootEffector.positionWeight = w;
+        ik.bodyEffector.positionWeight = w;
     }
 
     public void SetRagdoll()

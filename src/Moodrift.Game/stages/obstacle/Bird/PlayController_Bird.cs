@@ -41,6 +41,7 @@ public sealed class PlayController_Bird : Component
     private Action? _hideDropping;
     private WaitForSeconds? _pourWait;
     private readonly TimeScaleHold _slowMotion = new();
+    private CameraShake? _shake;
     private static readonly WaitForSeconds ToResult = new(2f);
 
     public bool playerHit => _playerHit;
@@ -54,6 +55,7 @@ public sealed class PlayController_Bird : Component
         Observable.EveryUpdate().Subscribe(_ => FollowDropping()).AddTo(this);
         birdShitRb?.collisionEnter.Where(_ => _begun && !_playerHit).Subscribe(OnBirdShitCollision).AddTo(birdShitRb);
         _lossFlow = LossFlow();
+        _shake = new CameraShake(playCam);
         _pourWait = new WaitForSeconds(emitTime);
         _hideDropping = () => birdShitLook?.SetActive(false);
     }
@@ -116,7 +118,7 @@ public sealed class PlayController_Bird : Component
         if (player is not null) player.IsIkTargetOn = false;
         startShowTimeline?.Stop();
         this.ExecuteNextFrame(_hideDropping);
-        ObstacleEffects.ShakeCamera(playCam);
+        _shake?.Play();
         StopDropping();
         if (_lossFlow is not null) this.StartRoutine(_lossFlow);
     }

@@ -30,6 +30,7 @@ public sealed class PlayController_Car : Component
     // The end flows' later steps are made with the scene: a hit or the car's stop then allocates nothing.
     private IEnumerator? _lossFlow, _winFlow, _bloodPoolCheck;
     private readonly TimeScaleHold _freeze = new();
+    private CameraShake? _shake;
     private static readonly WaitForSeconds ToResult = new(2f);
     private static readonly WaitForSeconds ToWinAnimation = new(0.3f);
 
@@ -44,6 +45,7 @@ public sealed class PlayController_Car : Component
         carRb?.triggerEnter.Where(c => _begun && !_playerHit && c.thingum.layer == playerLayerIndex)
             .Subscribe(OnCarHitPlayer).AddTo(carRb);
         _lossFlow = LossFlow();
+        _shake = new CameraShake(playCam);
         _winFlow = WinFlow();
         _bloodPoolCheck = CheckGroundForBloodPool();
     }
@@ -88,7 +90,7 @@ public sealed class PlayController_Car : Component
         }
         ObstacleEffects.Replay(bloodExplosion);
         if (_lossFlow is not null) this.StartRoutine(_lossFlow);
-        ObstacleEffects.ShakeCamera(playCam);
+        _shake?.Play();
     }
 
     /// <summary>The scene stands still for a real second while the camera shakes; then the fail view, the blood pool

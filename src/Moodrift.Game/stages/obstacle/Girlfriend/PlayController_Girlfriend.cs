@@ -27,6 +27,7 @@ public sealed class PlayController_Girlfriend : Component
     // The loss's later steps are made with the scene: a slap that lands then allocates nothing.
     private IEnumerator? _lossFlow;
     private readonly TimeScaleHold _freeze = new();
+    private CameraShake? _shake;
     private static readonly WaitForSeconds ToResult = new(1f);
 
     public bool playerHit => _playerHit;
@@ -42,6 +43,7 @@ public sealed class PlayController_Girlfriend : Component
         girlHandRb?.triggerEnter.Where(c => _begun && !_playerHit && c.thingum.layer == playerLayerIndex)
             .Subscribe(OnSlapHitPlayer).AddTo(girlHandRb);
         _lossFlow = LossFlow();
+        _shake = new CameraShake(playCam);
         await Frames.NextFrame(owner: this);
     }
 
@@ -86,7 +88,7 @@ public sealed class PlayController_Girlfriend : Component
         }
         ObstacleEffects.Replay(bloodEffect);
         if (_lossFlow is not null) this.StartRoutine(_lossFlow);
-        ObstacleEffects.ShakeCamera(playCam);
+        _shake?.Play();
     }
 
     /// <summary>The scene stands still for a real second while the camera shakes; then the fail view and the loss.</summary>
