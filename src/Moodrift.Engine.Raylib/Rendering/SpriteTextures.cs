@@ -4,7 +4,8 @@ using static Raylib_cs.Raylib;
 namespace Moodrift.Engine.Raylib;
 
 /// <summary>Textures for sprites by name: "sprites/&lt;name&gt;.png" under the assets folder when that file exists,
-/// else a picture drawn in code (<see cref="SpriteArt"/>). Loaded on first use, kept until disposed.
+/// else a picture drawn in code (<see cref="SpriteArt"/>): every name without a file or a picture of its own shares
+/// the one soft disc. Loaded on first use (or ahead, as a scene loads), kept until disposed.
 /// The UI's drawing can share it (the window's 3D pass offers it as <see cref="WorldRenderPass.Sprites"/>).</summary>
 public sealed class SpriteTextures : IDisposable
 {
@@ -12,6 +13,8 @@ public sealed class SpriteTextures : IDisposable
 
     private readonly Func<string> _assetsRoot;
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _drawn = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> _made = new();
 
     public SpriteTextures(Func<string> assetsRoot) => _assetsRoot = assetsRoot;
 
@@ -20,7 +23,12 @@ public sealed class SpriteTextures : IDisposable
     {
         name ??= "";
         if (_textures.TryGetValue(name, out var tex)) return tex;
-        tex = LoadFile(name) ?? Drawn(name);
+        if (LoadFile(name) is { } file)
+        {
+            tex = file;
+            _made.Add(tex);
+        }
+        else tex = Drawn(name);
         _textures[name] = tex;
         return tex;
     }
@@ -40,7 +48,15 @@ public sealed class SpriteTextures : IDisposable
         return null;
     }
 
-    private static Texture2D Drawn(string name) => MipmappedTexture.FromPixels(SpriteArt.Draw(name, DrawnSize), DrawnSize) ?? default;
+    private Texture2D Drawn(string name)
+    {
+        var picture = SpriteArt.IsDrawnInCode(name) ? name : "";
+        if (_drawn.TryGetValue(picture, out var tex)) return tex;
+        tex = MipmappedTexture.FromPixels(SpriteArt.Draw(picture, DrawnSize), DrawnSize) ?? default;
+        _drawn[picture] = tex;
+        _made.Add(tex);
+        return tex;
+    }
 
     /// <summary>Sprite names come from data files: only letters, digits, '_', '-', '.' and spaces, no "..",
     /// so a name can never reach outside the sprites folder.</summary>
@@ -54,7 +70,10 @@ public sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var tex in _textures.Values) UnloadTexture(tex);
+        foreach (var tex in _made)
+            if (tex.Id != 0) UnloadTexture(tex);
+        _made.Clear();
         _textures.Clear();
+        _drawn.Clear();
     }
 }

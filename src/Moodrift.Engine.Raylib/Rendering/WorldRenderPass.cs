@@ -105,6 +105,12 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         return _targets.SaveToPng(texture, path);
     }
 
+    public void PrepareSprite(Sprite? sprite)
+    {
+        if (_disposed || !IsWindowReady()) return;
+        _sprites.Get(sprite?.name);
+    }
+
     private void DrawIntoTexture(Camera cam)
     {
         var target = _targets.Get(cam.targetTexture!);

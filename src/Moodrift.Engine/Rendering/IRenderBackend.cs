@@ -9,4 +9,7 @@ public interface IRenderBackend
 
     /// <summary>Writes what a render texture holds to a PNG file; false (and a log line) when it cannot.</summary>
     bool SaveToPng(RenderTexture texture, string path);
+
+    /// <summary>Makes the sprite's picture now (while a scene loads), so the frame that first shows it makes nothing.</summary>
+    void PrepareSprite(Sprite? sprite) { }
 }

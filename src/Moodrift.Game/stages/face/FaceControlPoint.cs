@@ -6,7 +6,7 @@ using R3;
 /// <summary>A handle on the hero's face. It moves only up and down in world space, turns its height into one
 /// blend-shape weight of the face (an eye handle into an open/close pair), judges the weight against the stage's
 /// target, recolours itself and its right/wrong sign, and raises (index, correct) on the verdict channel.</summary>
-public sealed class FaceControlPoint : Component
+public sealed class FaceControlPoint : Component, IPreparesAtLoad
 {
     public MoodriftSettings settings = new();
     public int shapeKeyIndex;
@@ -60,6 +60,14 @@ public sealed class FaceControlPoint : Component
     {
         if (_renderer is not null) _renderer.drawOnTop = over;
         if (indicatorRenderer is not null) indicatorRenderer.drawOnTop = over;
+    }
+
+    // The sign swaps between the right and wrong pictures in play: both are made with the scene.
+    void IPreparesAtLoad.PrepareAtLoad()
+    {
+        var backend = GameHost.Current?.Services.Get<IRenderBackend>();
+        backend?.PrepareSprite(settings.correctSprite);
+        backend?.PrepareSprite(settings.wrongSprite);
     }
 
     protected override void Start()
