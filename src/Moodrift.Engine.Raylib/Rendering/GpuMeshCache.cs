@@ -23,6 +23,8 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
+    // Entries of freed meshes, for the next meshes uploaded: a prop first shown in play (a handle) allocates nothing.
+    private readonly Stack<Entry> _spare = new();
 
     public int Count => _entries.Count;
 
@@ -38,6 +40,15 @@ internal sealed class GpuMeshCache : IDisposable
         public int TriangleLength;
         public int LastUsedFrame;
         public Renderer? Drawer; // the renderer that drew it last
+
+        public void Reset()
+        {
+            Native = default;
+            Uploaded = Broken = Reported = false;
+            Version = VertexCount = TriangleLength = LastUsedFrame = 0;
+            Triangles = null;
+            Drawer = null;
+        }
     }
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploaded or refreshed as needed; false when it cannot be drawn.</summary>
@@ -46,7 +57,8 @@ internal sealed class GpuMeshCache : IDisposable
         native = default;
         if (!_entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { Version = mesh.version - 1 };
+            e = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            e.Version = mesh.version - 1;
             _entries[mesh] = e;
         }
         e.LastUsedFrame = frame;
@@ -79,8 +91,11 @@ internal sealed class GpuMeshCache : IDisposable
             if (e.Drawer is { IsDestroyed: true } || frame - e.LastUsedFrame > framesKept) _stale.Add(mesh);
         foreach (var mesh in _stale)
         {
-            Free(_entries[mesh]);
+            var e = _entries[mesh];
+            Free(e);
             _entries.Remove(mesh);
+            e.Reset();
+            _spare.Push(e);
         }
         _stale.Clear();
     }
