@@ -19,6 +19,8 @@ public sealed unsafe class UiPass : IRaylibPass
     private int _fontGeneration;
     private UiTextures? _textures;
     private int _frames;
+    private GameHost? _host;
+    private readonly HashSet<Scene> _loadedScenes = new();
 
     public int Order => 100;
 
@@ -38,11 +40,13 @@ public sealed unsafe class UiPass : IRaylibPass
 
     public void Draw(GameHost host)
     {
+        HearLoads(host);
         _fonts ??= new UiFonts(host.Assets.PathOf("fonts"));
         _fonts.UseGlyphsOf(Localization.Table, Localization.SelectedLanguage);
         if (_fonts.Generation != _fontGeneration) ForgetLayouts();
         _textures ??= new UiTextures(host.Assets.PathOf("sprites"));
         var canvases = UiSystem.For(host).Canvases;
+        if (_loadedScenes.Count > 0) LayOutNewScenesTexts(canvases);
         float screenW = Math.Max(1, host.ScreenWidth), screenH = Math.Max(1, host.ScreenHeight);
         var renderTargets = host.Services.Get<WorldRenderPass>()?.RenderTargets;
         for (int c = 0; c < canvases.Count; c++)
@@ -58,6 +62,16 @@ public sealed unsafe class UiPass : IRaylibPass
         Rlgl.DrawRenderBatchActive();
         if (++_frames % 300 == 0) PruneTexts();
     }
+
+    private void HearLoads(GameHost host)
+    {
+        if (_host == host) return;
+        if (_host is not null) _host.Scenes.sceneLoaded -= OnSceneLoaded;
+        _host = host;
+        host.Scenes.sceneLoaded += OnSceneLoaded;
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _loadedScenes.Add(scene);
 
     private void DrawNode(in UiNode node, float scale, float screenW, float screenH, RenderTargets? renderTargets)
     {
@@ -228,24 +242,9 @@ public sealed unsafe class UiPass : IRaylibPass
     private void DrawText(Text text, Rectangle box, Color color, float unit, bool snap)
     {
         if (string.IsNullOrEmpty(text.shownText) || unit <= 1e-6f) return;
-        var font = _fonts!.Get(text.font, text.fontStyle);
         // Laid out in canvas units and scaled when drawn, so a label that grows or shrinks (a pulse, a pop-in)
         // keeps its layout instead of breaking its lines again every frame.
-        float w = box.Width / unit, h = box.Height / unit;
-        float px = MathF.Max(1f, text.fontSize);
-        float minPx = MathF.Max(1f, MathF.Min(text.minFontSize, px));
-        if (!_texts.TryGetValue(text, out var layout) || !layout.Matches(text, font, w, h, px, minPx))
-        {
-            if (_fonts.Cover(text.shownText))
-            {
-                ForgetLayouts();
-                font = _fonts.Get(text.font, text.fontStyle);
-            }
-            layout ??= new UiTextLayout();
-            _texts[text] = layout;
-            layout.Build(text, font, w, h, px, minPx);
-            if (text.richText) PlaceLinks(text, layout, w, h);
-        }
+        var layout = LayOut(text, box.Width / unit, box.Height / unit);
 
         foreach (var e in _effects)
         {
@@ -263,6 +262,51 @@ public sealed unsafe class UiPass : IRaylibPass
             else DrawLines(layout, text.alignment, box, new Vector2(e.effectDistance.X * unit, -e.effectDistance.Y * unit), c, snap, unit);
         }
         DrawLines(layout, text.alignment, box, Vector2.Zero, ToRaylib(color), snap, unit);
+    }
+
+    /// <summary>The label's layout for a box of <paramref name="w"/> by <paramref name="h"/> canvas units, made
+    /// again only when the label, its font or its box changed.</summary>
+    private UiTextLayout LayOut(Text text, float w, float h)
+    {
+        var font = _fonts!.Get(text.font, text.fontStyle);
+        float px = MathF.Max(1f, text.fontSize);
+        float minPx = MathF.Max(1f, MathF.Min(text.minFontSize, px));
+        if (_texts.TryGetValue(text, out var layout) && layout.Matches(text, font, w, h, px, minPx)) return layout;
+        if (_fonts.Cover(text.shownText))
+        {
+            ForgetLayouts();
+            font = _fonts.Get(text.font, text.fontStyle);
+        }
+        layout ??= new UiTextLayout();
+        _texts[text] = layout;
+        layout.Build(text, font, w, h, px, minPx);
+        if (text.richText) PlaceLinks(text, layout, w, h);
+        return layout;
+    }
+
+    /// <summary>Lays out ahead the labels of the scenes loaded since the last frame, shown or hidden (an OK button
+    /// waiting for play, a hint), while the load's cover is up: showing one in play then makes nothing.</summary>
+    private void LayOutNewScenesTexts(IReadOnlyList<Canvas> canvases)
+    {
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.isRootCanvas || !_loadedScenes.Contains(canvas.thingum.scene)) continue;
+            UiLayout.CollectWithHidden(canvas, _nodes);
+            for (int i = 0; i < _nodes.Count; i++)
+            {
+                if (_nodes[i].graphic is not Text text || string.IsNullOrEmpty(text.shownText)) continue;
+                var m = _nodes[i].world;
+                float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+                float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+                if (sx * sy <= 1e-12f) continue;
+                // The box in canvas units, as drawing works it out from the scaled one.
+                float k = 1f / MathF.Sqrt(sx * sy);
+                LayOut(text, _nodes[i].rect.width * sx * k, _nodes[i].rect.height * sy * k);
+            }
+        }
+        _nodes.Clear();
+        _loadedScenes.Clear();
     }
 
     private static void DrawLines(UiTextLayout layout, TextAnchor alignment, Rectangle box, Vector2 offset, RColor color, bool snap, float unit)
@@ -343,6 +387,9 @@ public sealed unsafe class UiPass : IRaylibPass
 
     public void Dispose()
     {
+        if (_host is not null) _host.Scenes.sceneLoaded -= OnSceneLoaded;
+        _host = null;
+        _loadedScenes.Clear();
         _fonts?.Dispose();
         _textures?.Dispose();
         _fonts = null;

@@ -11,14 +11,23 @@ public static class UiLayout
     {
         into.Clear();
         if (!canvas.isActiveAndEnabled) return;
-        Visit(canvas.transform, Matrix3x2.Identity, canvas.canvasRect, isRoot: true, 1f, true, true, into);
+        Visit(canvas.transform, Matrix3x2.Identity, canvas.canvasRect, isRoot: true, 1f, true, true, hidden: false, into);
+    }
+
+    /// <summary>As <see cref="Collect"/>, with the hidden branches and switched-off graphics too, laid out where they
+    /// would be shown (what a scene may show later, prepared while it loads).</summary>
+    public static void CollectWithHidden(Canvas canvas, List<UiNode> into)
+    {
+        into.Clear();
+        if (canvas.IsDestroyed) return;
+        Visit(canvas.transform, Matrix3x2.Identity, canvas.canvasRect, isRoot: true, 1f, true, true, hidden: true, into);
     }
 
     private static void Visit(Transform t, in Matrix3x2 parentWorld, in Rect parentRect, bool isRoot,
-        float alpha, bool interactable, bool blocks, List<UiNode> into)
+        float alpha, bool interactable, bool blocks, bool hidden, List<UiNode> into)
     {
         var go = t.thingum;
-        if (!go.activeSelf || go.IsDestroyed) return;
+        if ((!go.activeSelf && !hidden) || go.IsDestroyed) return;
 
         Matrix3x2 world;
         Rect rect;
@@ -54,7 +63,7 @@ public static class UiLayout
                         blocks &= g.blocksRaycasts;
                     }
                     break;
-                case Graphic { enabled: true } gr when graphic is null && !gr.IsDestroyed:
+                case Graphic gr when graphic is null && !gr.IsDestroyed && (gr.enabled || hidden):
                     graphic = gr;
                     break;
             }
@@ -69,7 +78,7 @@ public static class UiLayout
 
         int n = t.childCount;
         for (int i = 0; i < n; i++)
-            Visit(t.GetChild(i), world, rect, isRoot: false, alpha, interactable, blocks, into);
+            Visit(t.GetChild(i), world, rect, isRoot: false, alpha, interactable, blocks, hidden, into);
     }
 
     /// <summary>The matrix (to canvas units) and own rectangle of any transform in a canvas.</summary>
