@@ -11,6 +11,8 @@ public sealed class AppOptions
     public List<(float At, string Path)> Screenshots { get; } = new();
     /// <summary>Log the boot time, each place's whole-frame time, work and allocations, slow frames and resident memory.</summary>
     public bool ReportTimings { get; private set; }
+    /// <summary>With the timings: log every frame outside a load that allocated (allocation hunts).</summary>
+    public bool ListAllocatingFrames { get; private set; }
     /// <summary>Quit once the first home frame has been shown (boot benches).</summary>
     public bool QuitAtHome { get; private set; }
     /// <summary>Play every normal stage in turn for this many seconds each (stage benches; 0: off).</summary>
@@ -42,6 +44,10 @@ public sealed class AppOptions
                     break;
                 case "--timings":
                     o.ReportTimings = true;
+                    break;
+                case "--allocations":
+                    o.ReportTimings = true;
+                    o.ListAllocatingFrames = true;
                     break;
                 case "--stage":
                     o.Stage = Next();

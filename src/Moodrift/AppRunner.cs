@@ -10,7 +10,7 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
 {
     private const double ResidentEverySeconds = 10;
 
-    private readonly FrameTimings _timings = new();
+    private readonly FrameTimings _timings = new() { ListAllocatingFrames = options.ListAllocatingFrames };
     private readonly StageTour? _tour = options.TourSecondsPerStage > 0 ? new StageTour(host, options.TourSecondsPerStage) : null;
     private bool _homeShown;
     private double _nextResident = ResidentEverySeconds;
@@ -24,7 +24,11 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
         window.BeforePresent = () =>
             {
                 var t = host.Time.realtimeSinceStartup - started;
-                if (options.ReportTimings) _timings.Frame(Place(), window.LastFrameWorkSeconds, LoadTarget());
+                if (options.ReportTimings)
+                {
+                    _timings.Read();
+                    _timings.Frame(Place(), window.LastFrameWorkSeconds, LoadTarget());
+                }
                 if (!_homeShown && window.LastFrameDrawn && SceneManager.GetSceneByName(SceneCatalog.Home) is { isLoaded: true, isDrawn: true })
                 {
                     _homeShown = true;
@@ -95,7 +99,7 @@ public sealed class AppRunner(GameHost host, RaylibWindow window, AppOptions opt
     /// stage's first second (before its finger starts dragging) counts apart ("NAME settling").</summary>
     private string Place()
     {
-        if (UIManager.Instance?.IsLoadFading == true) return "load";
+        if (UIManager.Instance?.IsLoadFading == true) return FrameTimings.LoadPlace;
         var name = SceneManager.GetActiveScene()?.name ?? "none";
         if (_tour is null || _tour.CurrentStage != name || _tour.Settled) return name;
         if (!_settling.TryGetValue(name, out var settling)) _settling[name] = settling = name + " settling";

@@ -6,10 +6,14 @@ namespace Moodrift.App;
 /// <summary>What each frame cost, read once a frame just before it is shown: the whole frame (from the last frame's
 /// read to this one, so the previous swap, where a software renderer rasterises, is in it), the update-and-draw
 /// work alone, and the bytes the main thread allocated. Kept per place (the scene in front, or "load" while a
-/// fade-and-load runs); frames over <see cref="SlowFrameMs"/> are listed with their place.</summary>
+/// fade-and-load runs); frames over <see cref="SlowFrameMs"/> are listed with their place, and with
+/// <see cref="ListAllocatingFrames"/> every frame outside a load that allocated.</summary>
 public sealed class FrameTimings
 {
     public const double SlowFrameMs = 50;
+
+    /// <summary>The place of the frames while a fade-and-load runs.</summary>
+    public const string LoadPlace = "load";
 
     private sealed class Place(string name)
     {
@@ -28,14 +32,26 @@ public sealed class FrameTimings
     private long _lastBytes;
     private int _lastCollections;
     private string? _lastPlace;
+    private long _readTicks, _readBytes;
+    private int _readCollections;
 
-    /// <summary>Counts the frame that ends now in <paramref name="place"/>; a slow one is listed with
-    /// <paramref name="detail"/> when given (what a load was loading).</summary>
+    /// <summary>Logs each frame outside a load that allocated, with its place, its frame there and its bytes.</summary>
+    public bool ListAllocatingFrames { get; init; }
+
+    /// <summary>Ends the frame's count here, before the tooling works out what to call the frame's place.</summary>
+    public void Read()
+    {
+        _readTicks = Stopwatch.GetTimestamp();
+        _readBytes = GC.GetAllocatedBytesForCurrentThread();
+        _readCollections = GC.CollectionCount(0);
+    }
+
+    /// <summary>Counts the frame that ended at the last <see cref="Read"/> in <paramref name="place"/>; a slow one is
+    /// listed with <paramref name="detail"/> when given (what a load was loading).</summary>
     public void Frame(string place, double workSeconds, string? detail = null)
     {
-        long now = Stopwatch.GetTimestamp();
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        int collections = GC.CollectionCount(0);
+        long now = _readTicks, bytes = _readBytes;
+        int collections = _readCollections;
         if (_lastTicks != 0)
         {
             if (!_places.TryGetValue(place, out var p)) _places[place] = p = new Place(place);
@@ -47,7 +63,12 @@ public sealed class FrameTimings
             p.WorkSeconds += workSeconds;
             p.MaxSeconds = Math.Max(p.MaxSeconds, seconds);
             p.Bytes += bytes - _lastBytes;
-            if (bytes != _lastBytes) p.AllocatingFrames++;
+            if (bytes != _lastBytes)
+            {
+                p.AllocatingFrames++;
+                if (ListAllocatingFrames && place != LoadPlace)
+                    Debug.Log($"Timing: {bytes - _lastBytes} B allocated in {place} (its frame {p.Run})");
+            }
             p.Collections += collections - _lastCollections;
             if (seconds * 1000 > SlowFrameMs)
                 _slow.Add(detail is null
