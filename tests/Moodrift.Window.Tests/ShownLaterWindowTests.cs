@@ -6,7 +6,8 @@ using Color = Moodrift.Engine.Color;
 namespace Moodrift.Window.Tests;
 
 /// <summary>What a scene keeps hidden until play (a handle's sign and ball, an OK button's label) is made while the
-/// scene loads: the frame that first shows it allocates nothing, even in a scene loaded after another was let go.</summary>
+/// scene loads: the frame that first shows it allocates nothing, even in a scene that draws more than the one let go
+/// before it.</summary>
 public class ShownLaterWindowTests
 {
     [DisplayTheory]
@@ -18,10 +19,10 @@ public class ShownLaterWindowTests
         using var world = new WorldWindow(240, 240, "shown later");
         world.Window.AddPass(new UiPass());
         // A first scene draws one of each kind (the drawing code runs once) and is then let go.
-        world.Load("Before", () => Build(hidden: false, sprite: "before", text: "BEFORE"));
+        world.Load("Before", () => Build(hidden: false, sprite: "before", text: "BEFORE", moreBalls: 0));
         world.Step(3);
         Thingum? later = null;
-        world.Load("Later", () => later = Build(hidden: true, sprite: SpriteArt.Wrong, text: "OK")[shown]);
+        world.Load("Later", () => later = Build(hidden: true, sprite: SpriteArt.Wrong, text: "OK", moreBalls: 3)[shown]);
         world.Step(3);
 
         later!.SetActive(true);
@@ -33,8 +34,9 @@ public class ShownLaterWindowTests
         Assert.True(world.Window.LastFrameDrawn);
     }
 
-    /// <summary>A camera, a sprite card, a ball with a mesh of its own and a label on a canvas.</summary>
-    private static Dictionary<string, Thingum> Build(bool hidden, string sprite, string text)
+    /// <summary>A camera, a sprite card, a ball with a mesh of its own and a label on a canvas, and
+    /// <paramref name="moreBalls"/> shown balls with meshes of their own.</summary>
+    private static Dictionary<string, Thingum> Build(bool hidden, string sprite, string text, int moreBalls)
     {
         var cam = new Thingum("Camera").AddComponent<Camera>();
         cam.transform.position = new Vector3(0, 0, 3f);
@@ -50,6 +52,14 @@ public class ShownLaterWindowTests
         ball.mesh = MeshFactory.Sphere(0.3f, 16, 12, Color.white);
         ball.sharedMaterial = new Material(Color.white);
         ball.transform.position = new Vector3(0.6f, 0, 0);
+
+        for (int i = 0; i < moreBalls; i++)
+        {
+            var more = new Thingum("More").AddComponent<MeshRenderer>();
+            more.mesh = MeshFactory.Sphere(0.1f, 12, 8, Color.white);
+            more.sharedMaterial = new Material(Color.white);
+            more.transform.position = new Vector3(-0.6f + 0.4f * i, -0.7f, 0);
+        }
 
         var canvas = UiFactory.CreateCanvas("Canvas", 0);
         var label = UiFactory.CreateText("Label", canvas.transform, text, 60f, Color.white);

@@ -23,7 +23,11 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
-    // Entries of freed meshes, for the next meshes uploaded: a prop first shown in play (a handle) allocates nothing.
+    /// <summary>Entries kept spare after a scene is let go, for meshes first drawn in play.</summary>
+    public const int SpareEntries = 16;
+
+    // Entries of freed meshes and a few made ahead, for the next meshes uploaded: a prop first shown in play (a
+    // handle's ball) allocates nothing, even in a scene that draws more meshes than any before it.
     private readonly Stack<Entry> _spare = new();
 
     public int Count => _entries.Count;
@@ -81,8 +85,13 @@ internal sealed class GpuMeshCache : IDisposable
     public void Sweep(int frame) => FreeStale(frame, FramesKept);
 
     /// <summary>Frees the GPU copies of meshes whose last renderer is destroyed (a scene was unloaded): they and the
-    /// meshes go now, not some seconds later.</summary>
-    public void FreeOrphans() => FreeStale(0, int.MaxValue);
+    /// meshes go now, not some seconds later. The next scene's meshes then find their entries ready.</summary>
+    public void FreeOrphans()
+    {
+        FreeStale(0, int.MaxValue);
+        while (_spare.Count < SpareEntries) _spare.Push(new Entry());
+        _entries.EnsureCapacity(_entries.Count + _spare.Count);
+    }
 
     private void FreeStale(int frame, int framesKept)
     {
