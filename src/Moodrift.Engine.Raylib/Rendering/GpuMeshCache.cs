@@ -5,12 +5,12 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Moodrift.Engine.Raylib;
 
-/// <summary>GPU copies of engine meshes. A mesh is uploaded the first time it is drawn, written again (in place,
-/// with UpdateMeshBuffer) only when its version moves, and rebuilt when its vertex count or triangle array changes.
-/// The vertex arrays raylib reads are allocated in native memory and filled from the managed ones, so drawing
-/// allocates nothing once a mesh is up. A mesh that never changes keeps no vertex arrays on the CPU once uploaded (the
-/// GL has its copy); the first change makes them. Meshes not drawn for a while, or whose last renderer is destroyed
-/// (its scene unloaded), are freed.</summary>
+/// <summary>GPU copies of engine meshes. A mesh is uploaded the first time it is drawn and rebuilt when its vertex
+/// count, triangles, colours or texture coordinates are other arrays; when only its version moves (a pose, a morph),
+/// its positions and normals are written again in place (UpdateMeshBuffer, straight from the managed arrays), which is
+/// all a pose changes. For the first upload the vertex arrays raylib reads are made in native memory and freed once the
+/// GL has its copy, so no mesh keeps vertex arrays on the CPU beside its own and drawing allocates nothing once a mesh
+/// is up. Meshes not drawn for a while, or whose last renderer is destroyed (its scene unloaded), are freed.</summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     /// <summary>raylib indexes triangles with 16 bits.</summary>
@@ -19,7 +19,7 @@ internal sealed class GpuMeshCache : IDisposable
     /// <summary>Frames a mesh may go undrawn before its GPU copy is freed.</summary>
     public const int FramesKept = 600;
 
-    private const int BufferPositions = 0, BufferTexCoords = 1, BufferNormals = 2, BufferColors = 3;
+    private const int BufferPositions = 0, BufferNormals = 2;
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
@@ -42,6 +42,9 @@ internal sealed class GpuMeshCache : IDisposable
         public int VertexCount;
         public int[]? Triangles;
         public int TriangleLength;
+        public bool HasNormals;
+        public Color32[]? Colors;
+        public System.Numerics.Vector2[]? Uv;
         public int LastUsedFrame;
         public Renderer? Drawer; // the renderer that drew it last
 
@@ -71,7 +74,9 @@ internal sealed class GpuMeshCache : IDisposable
         {
             e.Version = mesh.version;
             bool sameShape = e.Uploaded && e.VertexCount == mesh.vertices.Length
-                && ReferenceEquals(e.Triangles, mesh.triangles) && e.TriangleLength == mesh.triangles.Length;
+                && ReferenceEquals(e.Triangles, mesh.triangles) && e.TriangleLength == mesh.triangles.Length
+                && e.HasNormals == (mesh.normals.Length == mesh.vertices.Length)
+                && ReferenceEquals(e.Colors, mesh.colors) && ReferenceEquals(e.Uv, mesh.uv);
             if (sameShape) Refresh(e, mesh);
             else Rebuild(e, mesh);
         }
@@ -122,6 +127,9 @@ internal sealed class GpuMeshCache : IDisposable
         e.VertexCount = mesh.vertices.Length;
         e.Triangles = mesh.triangles;
         e.TriangleLength = mesh.triangles.Length;
+        e.HasNormals = mesh.normals.Length == mesh.vertices.Length;
+        e.Colors = mesh.colors;
+        e.Uv = mesh.uv;
         if (mesh.vertices.Length == 0 || mesh.triangles.Length < 3) { e.Broken = true; return; } // nothing to draw
         var fault = Fault(mesh);
         if (fault is not null)
@@ -151,16 +159,17 @@ internal sealed class GpuMeshCache : IDisposable
         e.Uploaded = true;
     }
 
+    /// <summary>Writes the positions and normals again (a mesh without normals keeps the upward ones it was given).
+    /// A Vector3 is raylib's three floats, so the managed arrays go as they are, pinned for the call.</summary>
     private static unsafe void Refresh(Entry e, Mesh mesh)
     {
         if (e.Broken) { Rebuild(e, mesh); return; }
-        if (e.Native.Vertices == null) AllocateVertexArrays(ref e.Native); // a mesh that changes keeps them from now on
-        Fill(ref e.Native, mesh);
-        int n = e.VertexCount;
-        UpdateMeshBuffer(e.Native, BufferPositions, e.Native.Vertices, n * 3 * sizeof(float), 0);
-        UpdateMeshBuffer(e.Native, BufferTexCoords, e.Native.TexCoords, n * 2 * sizeof(float), 0);
-        UpdateMeshBuffer(e.Native, BufferNormals, e.Native.Normals, n * 3 * sizeof(float), 0);
-        UpdateMeshBuffer(e.Native, BufferColors, e.Native.Colors, n * 4, 0);
+        int bytes = e.VertexCount * 3 * sizeof(float);
+        fixed (System.Numerics.Vector3* positions = mesh.vertices)
+            UpdateMeshBuffer(e.Native, BufferPositions, positions, bytes, 0);
+        if (!e.HasNormals) return;
+        fixed (System.Numerics.Vector3* normals = mesh.normals)
+            UpdateMeshBuffer(e.Native, BufferNormals, normals, bytes, 0);
     }
 
     private static unsafe void AllocateVertexArrays(ref RlMesh native)

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Moodrift.Engine;
+using static Raylib_cs.Raylib;
+using Color = Moodrift.Engine.Color;
+
+namespace Moodrift.Window.Tests;
+
+/// <summary>Changes to a mesh that is already on the GPU reach the screen: a pose writes its positions and normals
+/// again, new colours make a new upload.</summary>
+public class MeshUpdateWindowTests
+{
+    private sealed class Scene : IDisposable
+    {
+        public readonly WorldWindow World = new(200, 200, "mesh update");
+        public SkinnedMeshRenderer Ball = null!;
+        public Raylib_cs.Color Centre;
+
+        public Scene()
+        {
+            World.Load("Ball", () =>
+            {
+                RenderSettings.ambientLight = new Color(0.2f, 0.2f, 0.2f);
+                RenderSettings.rimStrength = 0f;
+                var cam = new Thingum("Main Camera").AddComponent<Camera>();
+                cam.transform.position = new Vector3(0, 0, 3f);
+                cam.transform.LookAt(Vector3.Zero);
+                cam.backgroundColor = Color.black;
+                var light = new Thingum("Sun").AddComponent<Light>();
+                light.transform.LookAt(new Vector3(0, 0, -1f)); // from behind the camera
+                var mesh = MeshFactory.Sphere(0.6f, 32, 24, Color.white);
+                // Turns every normal round without moving a point: the lit side goes dark.
+                var turn = mesh.normals.Select(n => -2f * n).ToArray();
+                mesh.AddBlendShape("inside out", new Vector3[mesh.vertexCount], turn);
+                Ball = new Thingum("Ball").AddComponent<SkinnedMeshRenderer>();
+                Ball.sharedMesh = mesh;
+            });
+            World.Window.BeforePresent = () =>
+            {
+                var image = LoadImageFromScreen();
+                Centre = GetImageColor(image, 100, 100);
+                UnloadImage(image);
+            };
+            Ball.SetBlendShapeWeight(0, 0.01f); // the posed copy is drawn from the first frame on
+            World.Step();
+        }
+
+        public void Dispose() => World.Dispose();
+    }
+
+    [DisplayFact]
+    public void A_pose_that_turns_the_normals_changes_the_light_without_a_new_upload()
+    {
+        using var s = new Scene();
+        Assert.True(s.Centre.R > 150, $"before: centre {s.Centre.R}");
+        int uploaded = s.World.World.UploadedMeshCount;
+
+        s.Ball.SetBlendShapeWeight(0, 100f);
+        s.World.Step();
+        Assert.True(s.Centre.R < 90, $"after: centre {s.Centre.R}");
+        Assert.Equal(uploaded, s.World.World.UploadedMeshCount);
+    }
+
+    [DisplayFact]
+    public void New_colours_on_a_drawn_mesh_are_shown()
+    {
+        using var s = new Scene();
+        Assert.True(s.Centre.G > 150, $"before: centre {s.Centre.R},{s.Centre.G},{s.Centre.B}");
+
+        var mesh = s.Ball.sharedMesh!;
+        mesh.colors = Enumerable.Repeat(new Color32(255, 0, 0), mesh.vertexCount).ToArray();
+        mesh.MarkChanged();
+        s.World.Step();
+        Assert.True(s.Centre.R > 150 && s.Centre.G < 40, $"after: centre {s.Centre.R},{s.Centre.G},{s.Centre.B}");
+
+        // And a pose after that keeps them.
+        s.Ball.SetBlendShapeWeight(0, 0.02f);
+        s.World.Step();
+        Assert.True(s.Centre.R > 150 && s.Centre.G < 40, $"posed: centre {s.Centre.R},{s.Centre.G},{s.Centre.B}");
+    }
+}
