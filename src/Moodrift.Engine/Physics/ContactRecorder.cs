@@ -23,6 +23,14 @@ internal sealed class ContactRecorder : INarrowPhaseFilter
         _inner = inner;
     }
 
+    /// <summary>Room for <paramref name="pairs"/> pairs touching at once.</summary>
+    public void Reserve(int pairs)
+    {
+        _touching.EnsureCapacity(pairs);
+        _touchingBefore.EnsureCapacity(pairs);
+        _begins.EnsureCapacity(pairs);
+    }
+
     public void BeginStep()
     {
         (_touchingBefore, _touching) = (_touching, _touchingBefore);

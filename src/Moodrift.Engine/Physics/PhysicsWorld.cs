@@ -33,6 +33,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     private readonly ContactRecorder _contacts;
     private readonly SensorPass _sensors;
     private int _nextId = 1;
+    private bool _prepareContacts;
     private float _accumulator;
     private bool _disposed;
 
@@ -64,6 +65,8 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         host.Services.Set(world);
         host.AddSystem(FramePhase.Physics, world);
         world.AdoptLiveColliders();
+        // A scene's bodies are there once it has loaded: their first touches in play then find room made.
+        host.Scenes.sceneLoaded += (_, _) => world.PrepareContacts();
         return world;
     }
 
@@ -103,6 +106,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         ConnectJoints();
         for (int i = 0; i < _bodies.Count; i++) TakeTransform(_bodies[i]);
 
+        if (_prepareContacts) MakePreparationRecords();
         _contacts.BeginStep();
         _world.Step(dt, multiThread: false);
         stepCount++;
@@ -339,6 +343,36 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         var all = LiveComponents<Collider>.Snapshot();
         for (int i = 0; i < all.Count; i++)
             if (LiveComponents<Collider>.IsLive(all[i])) Attach(all[i]);
+    }
+
+    /// <summary>Grows the simulation's contact bookkeeping to what the bodies now in the world could ever need, so
+    /// their first touches later make nothing: at the next step every body that has a <see cref="Rigidbody"/> gets a
+    /// contact record with every other body, records with no contact point (they push nothing, raise no collision and
+    /// are let go one step later, the simulation's own rule for a record whose points are gone). Call it once a scene
+    /// with bodies has loaded, while it is still covered.</summary>
+    public void PrepareContacts() => _prepareContacts = true;
+
+    private void MakePreparationRecords()
+    {
+        _prepareContacts = false;
+        int pairs = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+            for (int j = i + 1; j < _bodies.Count; j++)
+                if (_bodies[i].component is not null || _bodies[j].component is not null) pairs++;
+        if (pairs == 0) return;
+        _contacts.Reserve(pairs);
+        _sensors.Reserve(pairs);
+        // Keys of their own, which no pair of shapes ever has.
+        var (id, _) = World.RequestId(2 * pairs);
+        for (int i = 0; i < _bodies.Count; i++)
+            for (int j = i + 1; j < _bodies.Count; j++)
+            {
+                var a = _bodies[i];
+                var b = _bodies[j];
+                if (a.component is null && b.component is null) continue;
+                _world.GetOrCreateArbiter(id, id + 1, a.jitter, b.jitter, out _);
+                id += 2;
+            }
     }
 
     // ---- joints

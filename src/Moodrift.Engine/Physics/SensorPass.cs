@@ -18,6 +18,14 @@ internal sealed class SensorPass
 
     public SensorPass(PhysicsWorld world) => _world = world;
 
+    /// <summary>Room for <paramref name="pairs"/> pairs overlapping at once.</summary>
+    public void Reserve(int pairs)
+    {
+        _overlapping.EnsureCapacity(pairs);
+        _overlappingBefore.EnsureCapacity(pairs);
+        _entries.EnsureCapacity(pairs);
+    }
+
     public void Run()
     {
         (_overlappingBefore, _overlapping) = (_overlapping, _overlappingBefore);

@@ -86,6 +86,62 @@ public class PhysicsWorldTests : HostTest
         }
     }
 
+    /// <summary>Ground and balls dropped in a stagger: they land on the ground and on each other.</summary>
+    private static List<Rigidbody> Pile()
+    {
+        Ground();
+        var balls = new List<Rigidbody>();
+        for (int i = 0; i < 5; i++) balls.Add(Ball(new Vector3(i * 0.3f - 0.6f, 2.5f + i * 0.6f, (i % 2) * 0.2f)));
+        return balls;
+    }
+
+    [Fact]
+    public void Bodies_of_a_loaded_scene_touch_for_the_first_time_with_their_records_made()
+    {
+        // A stage's first touches come in play: the room for them is made as its scene loads, behind the cover.
+        // Without it this fall makes 3-4 KB in a dozen frames (the touching bodies' sets of contacts and links
+        // growing); with it at most a few hundred bytes are left, where the library hands out one of its pooled
+        // islands, in an order of its own, that has to grow.
+        List<Rigidbody> balls = new();
+        Host.Scenes.Registry.Register("Pile", _ => balls = Pile());
+        Host.Scenes.LoadSceneImmediate("Pile");
+        Step(150);
+        // The same stage again: new bodies in a world that has run before, as a replayed stage.
+        Host.Scenes.LoadSceneImmediate("Pile");
+        Step(2);
+        var frames = new List<string>();
+        long total = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) frames.Add($"frame {Time.frameCount}: {bytes} B");
+        }
+        Assert.All(balls, b => Assert.InRange(b.transform.position.Y, 0f, 1.5f));
+        Assert.True(total <= 1024, string.Join("\n", frames));
+    }
+
+    [Fact]
+    public void The_records_made_ahead_push_nothing()
+    {
+        var prepared = RunIn(Host, prepare: true);
+        Host.Dispose();
+        using var again = new GameHost(new GameHostOptions());
+        var plain = RunIn(again, prepare: false);
+        for (int i = 0; i < plain.Length; i++)
+            Assert.True(Vector3.Distance(plain[i], prepared[i]) < 1e-3f, $"ball {i}: {prepared[i]} prepared, {plain[i]} not");
+
+        static Vector3[] RunIn(GameHost host, bool prepare)
+        {
+            var balls = Pile();
+            if (prepare) PhysicsWorld.Require().PrepareContacts();
+            host.RunFrames(120);
+            return balls.Select(b => b.transform.position).ToArray();
+        }
+    }
+
     [Fact]
     public void An_impulse_changes_momentum_and_a_kinematic_body_ignores_it()
     {

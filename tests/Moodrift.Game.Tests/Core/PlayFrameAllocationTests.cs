@@ -13,14 +13,16 @@ namespace Moodrift.Game.Tests.Core;
 /// is not counted. Where a stage's play up to the OK press, or up to its result screen, has been made to allocate
 /// nothing (the start tap, the play cameras and handles coming on, the drags, the OK press, the cut to the verdict),
 /// every one of those frames must allocate 0 B. In the obstacle stages that covers the hit and its slow motion or
-/// freeze; where bodies touch there, only the physics library's first records of a contact may be made.</summary>
+/// freeze; where bodies touch there, only the physics library's own records may grow.</summary>
 public sealed class PlayFrameAllocationTests : FaceStageTest
 {
     // What a tap or a result may still allocate in its frame: a few closures, task steps and subscriptions. A
     // frame that makes a set of objects, a pool, a mesh copy or a clip binding goes well over it.
     private const long SmallEventBytes = 6 * 1024;
-    // What the physics library makes in a frame where bodies first touch (its records of the pair, the bodies' sets of
-    // contacts growing): seen at 40-540 B while a ragdoll tumbles; our own code adds nothing there.
+    // What the physics library may still make in a frame where bodies touch or part. Its contact records are made as
+    // the stage loads, but it reuses its islands (sets of bodies linked by contacts) in an order of its own, and one
+    // may have to grow: 88 B once in Bird's loss. Before the records were made at load: 40-540 B in a frame, in a
+    // dozen frames of a tumbling ragdoll. Our own code adds nothing there.
     private const long NewContactRecordBytes = 640;
 
     private readonly List<string> _overBudget = new();
@@ -33,7 +35,7 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     private bool _okPressed;
 
     private const string ToOk = "ok", ToResult = "result";
-    // Up to the result screen nothing, but for the physics library's own records once bodies touch after the OK.
+    // Up to the result screen nothing, but for the physics library's own island records once bodies touch after the OK.
     private const string ToResultButNewContacts = "result, but new contacts";
 
     public static TheoryData<string, bool, string> PlayedStages() => new()
@@ -50,6 +52,9 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         { BirdStage.Name, false, ToResultButNewContacts }, // an obstacle stage whose drop lets a body go, slowed at the hit
         { CarStage.Name, false, ToResultButNewContacts },  // an obstacle stage with a ragdoll thrown by a car
         { GirlfriendStage.Name, false, ToResult },  // an obstacle stage with a slap (a trigger: no contacts) and a freeze
+        { BirdStage.Name, true, ToResultButNewContacts }, // the dropping misses him and lands on the ground
+        { CarStage.Name, true, ToResultButNewContacts },  // the car passes him by and stops
+        { GirlfriendStage.Name, true, ToResult }, // the slap misses him
         { CruiseStage.Name, false, ToResult },    // a face stage whose show drives the cast through a timeline
     };
 
@@ -93,7 +98,8 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         var faceHandles = EngineObject.FindObjectsByType<FaceControlPoint>().ToList();
         foreach (var h in faceHandles) Drag(ScreenPoint(h.transform.position), new Vector2(0, 40));
         foreach (var h in EngineObject.FindObjectsByType<IKTarget>().ToList()) Drag(ScreenPoint(h.transform.position), new Vector2(30, 10));
-        if (win) Pose(faceHandles);
+        if (win && faceHandles.Count > 0) Pose(faceHandles);
+        else if (win) StepAside();
 
         _step = "OK";
         Tap(ok);
@@ -116,6 +122,13 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     private static void Pose(List<FaceControlPoint> faceHandles)
     {
         foreach (var h in faceHandles) SetToTarget(h);
+    }
+
+    /// <summary>An obstacle stage won: the hero is out of the way, nothing of him can be touched.</summary>
+    private static void StepAside()
+    {
+        foreach (var c in EngineObject.FindObjectsByType<Collider>().Where(c => c.thingum.layer == ObstacleStageBuilder.PlayerLayer))
+            c.enabled = false;
     }
 
     private void LeaveForHome()

@@ -86,6 +86,22 @@ public class ObstacleStageFlowTests : ObstacleStageTest
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void The_car_passing_him_by_turns_the_hero_to_face_the_camera()
+    {
+        ToHold(CarStage.Name);
+        var car = EngineObject.FindFirstObjectByType<PlayController_Car>()!;
+        var pose = car.playerWinPoseTran!.rotation;
+        Assert.True(Angle(Player.transform.rotation, pose) > 10f, "the hero already stood in his win pose");
+        car.OnCarStopped();
+        Assert.True(RunToResult());
+        Assert.Equal(GameManager.GameState.Win, Game.State);
+        Assert.True(Angle(Player.transform.rotation, pose) < 1f, $"the hero stands {Angle(Player.transform.rotation, pose)} degrees off his win pose");
+    }
+
+    private static float Angle(Quaternion a, Quaternion b)
+        => 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
+
     public static TheoryData<string> SlowedStages() => new() { BirdStage.Name, CarStage.Name, GirlfriendStage.Name };
 
     [Theory]

@@ -31,6 +31,8 @@ public sealed class PlayController_Car : Component
     private IEnumerator? _lossFlow, _winFlow, _bloodPoolCheck;
     private readonly TimeScaleHold _freeze = new();
     private CameraShake? _shake;
+    // The hero's turn to face the camera at the win, made with the scene (from where he stands when it plays).
+    private Tween? _turnToWinPose;
     private static readonly WaitForSeconds ToResult = new(2f);
     private static readonly WaitForSeconds ToWinAnimation = new(0.3f);
 
@@ -47,6 +49,11 @@ public sealed class PlayController_Car : Component
         _lossFlow = LossFlow();
         _shake = new CameraShake(playCam);
         _winFlow = WinFlow();
+        if (player is not null && playerWinPoseTran is not null)
+        {
+            _turnToWinPose = player.transform.DORotateQuaternion(playerWinPoseTran.rotation, 0.3f).SetAutoKill(false);
+            _turnToWinPose.Pause();
+        }
         _bloodPoolCheck = CheckGroundForBloodPool();
     }
 
@@ -137,7 +144,7 @@ public sealed class PlayController_Car : Component
         {
             player.IsIkTargetOn = false;
             player.BackToNormalPose(0.3f);
-            if (playerWinPoseTran is not null) player.transform.DORotateQuaternion(playerWinPoseTran.rotation, 0.3f);
+            _turnToWinPose?.Restart();
         }
         if (_winFlow is not null) this.StartRoutine(_winFlow);
     }
