@@ -7,7 +7,7 @@ namespace Moodrift.Engine;
 /// Each frame starts again from the animated pose: a bone that nothing animated since our last solve gets back
 /// the pose it had before that solve, so weights below 1 blend instead of creeping. Disabled, it writes nothing
 /// and the bones keep whatever pose they have.</summary>
-public sealed class FullBodyIK : Component
+public sealed class FullBodyIK : Component, IPreparesAtLoad
 {
     public Transform? body;
     public readonly IKLimb leftArm = new();
@@ -36,6 +36,10 @@ public sealed class FullBodyIK : Component
     public IKEffector[] effectors => new[] { leftHandEffector, rightHandEffector, leftFootEffector, rightFootEffector, bodyEffector };
 
     protected internal override void OnEnable() => IKSystem.Require();
+
+    // A body built switched off (an obstacle stage's hero until play) still gets the IK phase with its scene, not in
+    // the frame play switches it on.
+    void IPreparesAtLoad.PrepareAtLoad() => IKSystem.Require();
 
     protected internal override void OnDisable() => _solvedOnce = false;
 

@@ -49,6 +49,27 @@ public class FullBodyIKTests : HostTest
     }
 
     [Fact]
+    public void A_body_ik_built_switched_off_has_its_ik_phase_from_the_load_and_solves_in_the_frame_it_is_switched_on()
+    {
+        Rig? r = null;
+        Host.Scenes.Registry.Register("Stage", _ =>
+        {
+            r = Build();
+            r.Ik.enabled = false;
+        });
+        Host.Scenes.LoadSceneImmediate("Stage");
+        Step(3);
+        // Made with the scene: switching the body on in play makes nothing.
+        Assert.NotNull(Host.Services.Get<IKSystem>());
+
+        r!.HandTarget.position = r.Shoulder.position + new Vector3(0.4f, 0.2f, 0);
+        r.Ik.rightHandEffector.positionWeight = 1f;
+        r.Ik.enabled = true;
+        Step(1);
+        Assert.True(Vector3.Distance(r.HandTarget.position, r.Hand.position) < 1e-3f, "the switched-on body IK did not solve");
+    }
+
+    [Fact]
     public void The_hand_reaches_its_target_and_a_half_weight_stops_half_way_without_creeping()
     {
         var r = Build();
