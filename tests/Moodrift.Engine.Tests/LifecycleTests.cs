@@ -32,6 +32,36 @@ public class LifecycleTests : HostTest
         Assert.Equal(new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" }, p.Calls.Skip(5));
     }
 
+    // Switched on nowhere else: the first of its kind to be switched on in this process.
+    private sealed class FirstSwitchedOnInPlay : Component
+    {
+        public int updates;
+        protected internal override void Update() => updates++;
+        protected internal override void LateUpdate() { }
+    }
+
+    [Fact]
+    public void A_kind_of_component_first_switched_on_in_play_allocates_nothing_to_be_switched_on()
+    {
+        FirstSwitchedOnInPlay? later = null;
+        Host.Scenes.Registry.Register("Stage", _ =>
+        {
+            new Thingum("shown").AddComponent<Probe>(); // the host's lists are in use, as in a game
+            later = new Thingum("later").AddComponent<FirstSwitchedOnInPlay>();
+            later.enabled = false;
+        });
+        Host.Scenes.LoadSceneImmediate("Stage");
+        Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        later!.enabled = true;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Step();
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(1, later.updates);
+    }
+
     private sealed class Switches : Component
     {
         public readonly List<string> Calls = new();

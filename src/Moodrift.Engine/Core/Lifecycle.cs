@@ -56,6 +56,9 @@ internal sealed class Lifecycle
     public void ComponentAdded(Component c)
     {
         _all.Add(c);
+        // Looked up now (a scene's load), so a component first switched on in play finds its moments known.
+        Overrides(c.GetType(), nameof(Component.Update));
+        Overrides(c.GetType(), nameof(Component.LateUpdate));
         if (_batchDepth > 0) { _batch.Add(c); return; }
         if (c.thingum.activeInHierarchy) Activate(c);
     }
