@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Moodrift.Engine;
 using static Raylib_cs.Raylib;
 using Color = Moodrift.Engine.Color;
@@ -6,7 +7,7 @@ using Color = Moodrift.Engine.Color;
 namespace Moodrift.Window.Tests;
 
 /// <summary>Changes to a mesh that is already on the GPU reach the screen: a pose writes its positions and normals
-/// again, new colours make a new upload.</summary>
+/// again, new colours make a new upload. A mesh let go with its scene is not held by what the GPU copies remember.</summary>
 public class MeshUpdateWindowTests
 {
     private sealed class Scene : IDisposable
@@ -76,5 +77,33 @@ public class MeshUpdateWindowTests
         s.Ball.SetBlendShapeWeight(0, 0.02f);
         s.World.Step();
         Assert.True(s.Centre.R > 150 && s.Centre.G < 40, $"posed: centre {s.Centre.R},{s.Centre.G},{s.Centre.B}");
+    }
+
+    [DisplayFact]
+    public void The_arrays_of_a_mesh_let_go_with_its_scene_are_not_held()
+    {
+        using var world = new WorldWindow(120, 120, "mesh let go");
+        var arrays = DrawThenLetGo(world);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(arrays, a => Assert.False(a.IsAlive, "an array of a mesh no scene draws is still held"));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference[] DrawThenLetGo(WorldWindow world)
+    {
+        WeakReference[] arrays = [];
+        world.Load("Ball", () =>
+        {
+            new Thingum("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, 3f);
+            var mesh = MeshFactory.Sphere(0.5f, 16, 12, Color.white);
+            new Thingum("Ball").AddComponent<MeshRenderer>().mesh = mesh;
+            arrays = [new(mesh.colors), new(mesh.uv), new(mesh.triangles)];
+        });
+        world.Step(2);
+        world.Load("Empty", () => new Thingum("Main Camera").AddComponent<Camera>());
+        world.Step(2);
+        return arrays;
     }
 }

@@ -51,9 +51,11 @@ internal sealed class GpuMeshCache : IDisposable
         public void Reset()
         {
             Native = default;
-            Uploaded = Broken = Reported = false;
+            Uploaded = Broken = Reported = HasNormals = false;
             Version = VertexCount = TriangleLength = LastUsedFrame = 0;
             Triangles = null;
+            Colors = null;
+            Uv = null;
             Drawer = null;
         }
     }
