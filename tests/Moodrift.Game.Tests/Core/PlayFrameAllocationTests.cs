@@ -48,7 +48,12 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         { CryingChild01Stage.Name, false, ToResult }, // a show whose play starts once its intro has ended and the tap came
         { BeachStage.Name, false, ToResult },     // a show whose intro a tap skips, with its own OK button later
         { BedroomKissStage.Name, false, ToResult }, // a show whose tap and fail reactions have later steps
-        { IDPhotoStage.Name, true, "" },          // a face stage with its own controller, won (a dressed hero comes on)
+        { IDPhotoStage.Name, true, ToResult },    // a face stage with its own controller, won (a dressed hero comes on)
+        { IDPhotoStage.Name, false, ToResult },   // the same, lost: the flash, the photo and the passport, then the fail pose
+        { WeddingPhotoStage.Name, true, ToResult }, // a show that flashes and takes a photo at the check, won
+        { WeddingPhotoStage.Name, false, ToResult },
+        { BabysitterStage.Name, false, ToResult }, // its own controller with no fade; a shaken view on the loss
+        { BabysitterStage.Name, true, ToResult },
         { BirdStage.Name, false, ToResultButNewContacts }, // an obstacle stage whose drop lets a body go, slowed at the hit
         { CarStage.Name, false, ToResultButNewContacts },  // an obstacle stage with a ragdoll thrown by a car
         { GirlfriendStage.Name, false, ToResult },  // an obstacle stage with a slap (a trigger: no contacts) and a freeze
@@ -100,6 +105,7 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         foreach (var h in EngineObject.FindObjectsByType<IKTarget>().ToList()) Drag(ScreenPoint(h.transform.position), new Vector2(30, 10));
         if (win && faceHandles.Count > 0) Pose(faceHandles);
         else if (win) StepAside();
+        else if (faceHandles.Count > 0) Spoil(faceHandles[0]);
 
         _step = "OK";
         Tap(ok);
@@ -109,6 +115,9 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         _step = "to the result";
         Assert.True(RunTo(() => Game.State is GameManager.GameState.Win or GameManager.GameState.Lose, 15f, steady: _quietUntilResult), "no result");
         Assert.Equal(win ? GameManager.GameState.Win : GameManager.GameState.Lose, Game.State);
+        // The verdict's aftermath (poses, cameras, the photo held up) plays before the result screen comes up.
+        _step = "after the verdict";
+        Assert.True(RunTo(() => ResultScreenUp, 10f, steady: _quietUntilResult), "no result screen");
         _step = "the result screen";
         Frames(120);
         // Up and moving (a roulette swinging, people reacting), it is steady play: not one byte. Where bodies still
@@ -129,6 +138,15 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
     {
         foreach (var c in EngineObject.FindObjectsByType<Collider>().Where(c => c.thingum.layer == ObstacleStageBuilder.PlayerLayer))
             c.enabled = false;
+    }
+
+    /// <summary>A losing face, whatever the drags left: one handle at the end of its travel farthest from its target.</summary>
+    private static void Spoil(FaceControlPoint handle)
+    {
+        float target = TargetHeight(handle);
+        var (low, high) = (handle.yRange.X, handle.yRange.Y);
+        handle.StartMove();
+        handle.Move((MathF.Abs(target - low) > MathF.Abs(target - high) ? low : high) - handle.transform.position.Y);
     }
 
     private void LeaveForHome()
@@ -165,16 +183,21 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         for (int i = 0; i < n; i++)
         {
             var state = Game.State;
+            bool resultScreenWasUp = ResultScreenUp;
             long before = GC.GetAllocatedBytesForCurrentThread();
             Host.Step(Dt);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The frame a win is decided saves the progress and reports the stage's end: an event in every stage.
+            // The frame a win is decided saves the progress and reports the stage's end: an event in every stage. So
+            // is the frame the result screen comes up in, which ends play.
             bool won = state != GameManager.GameState.Win && Game.State == GameManager.GameState.Win;
+            bool resultScreenCame = !resultScreenWasUp && ResultScreenUp;
             long quiet = _okPressed && _contactsAfterOk ? NewContactRecordBytes : 0;
-            if (_measuring && bytes > (steady && !won ? quiet : SmallEventBytes))
+            if (_measuring && bytes > (steady && !won && !resultScreenCame ? quiet : SmallEventBytes))
                 _overBudget.Add($"{_stage}, frame {Time.frameCount} ({_step}, {Game.State}): {bytes} B allocated");
         }
     }
+
+    private static bool ResultScreenUp => UIManager.Instance is { } ui && (ui.winUIRoot!.activeSelf || ui.loseUIRoot!.activeSelf);
 
     private void Tap(Thingum target)
     {

@@ -43,6 +43,8 @@ public sealed class GameController : Component
     private static readonly WaitForSeconds ToWin = new(WinAt - ShakeAt);
     private static readonly WaitForSeconds ToLose = new(LoseAt - ShakeAt);
     private Action _startResultLogic = null!;
+    // The loss's shake waits paused from the start; its offsets are picked then, its origin when it plays.
+    private Tween _shake = null!;
     // The result flow sets the game state, and a won state advances the saved progress: it runs once per stage.
     private bool _checkRequested;
     private bool _loggedBadIndex;
@@ -67,6 +69,7 @@ public sealed class GameController : Component
         _showOkButton = ShowOkButton;
         var resultLogic = CheckResultLogic();
         _startResultLogic = () => this.StartRoutine(resultLogic);
+        _shake = MakeShake();
         GameManager.Instance!.onPlaying.Subscribe(this, static (_, c) => c.OnPlaying()).AddTo(this);
     }
 
@@ -78,6 +81,14 @@ public sealed class GameController : Component
     }
 
     private void ShowOkButton() => okBtnObj!.SetActive(true);
+
+    private Tween MakeShake()
+    {
+        var shake = previewCam!.transform.DOShakePosition(ShakeDuration, ShakeStrength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true)
+            .SetLink(this);
+        shake.Pause();
+        return shake;
+    }
 
     private string? MissingReference()
     {
@@ -135,8 +146,8 @@ public sealed class GameController : Component
             GameManager.Instance!.State = GameManager.GameState.Win;
             yield break;
         }
-        previewCam.transform.DOShakePosition(ShakeDuration, ShakeStrength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true)
-            .SetLink(this);
+        if (!_shake.IsActive()) _shake = MakeShake();
+        _shake.Restart();
         yield return ToLose;
         failCam!.SetActive(true);
         GameManager.Instance!.State = GameManager.GameState.Lose;

@@ -33,6 +33,7 @@ public sealed class ShowController : Component
     public Thingum? play3Cam;
 
     private readonly PhotoRender _photo = new();
+    private CameraFlash _flash = null!;
 
     /// <summary>The photo of the check, or none yet.</summary>
     public RenderTexture? photo => _photo.photo;
@@ -51,6 +52,8 @@ public sealed class ShowController : Component
                 ShowFrame.OnPlaying(this, () => ShowFrame.Run(this, () => ShowFrame.ShowAfter(this, okBtnObj, OkButtonTime)));
             return;
         }
+        _flash = new CameraFlash(this, flashObj!);
+        _photo.Prepare(photoImg!);
         ShowFrame.OnPlaying(this, () => ShowFrame.Run(this, OpeningCut));
         ShowFrame.OnCheckStart(this, gameController, () => ShowFrame.Run(this, TakePhoto));
         ShowFrame.OnCheckWin(this, gameController, SlidePhotoAcross);
@@ -82,7 +85,7 @@ public sealed class ShowController : Component
     {
         ShowFrame.Release(this, playerAnimator);
         await ShowFrame.Wait(this, FlashDelay);
-        CameraFlash.Play(this, flashObj!);
+        _flash.Fire();
         await ShowFrame.Wait(this, PhotoDelay);
         _photo.Take(photoCam!, photoImg!);
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Moodrift.Engine;
 using R3;
 
@@ -33,6 +34,17 @@ public sealed class GameController : Component
     private bool _checkRequested;
     private bool _loggedBadIndex;
 
+    // The result flow, its waits, the flash, the passport's slide and the poses are made with the scene: from the OK
+    // press to the pose nothing is allocated. The flow runs once a stage.
+    private static readonly WaitForSeconds ToPicture = new(1f), ToFade = new(1.5f), ToVerdict = new(0.5f);
+    private const float PoseTriggerDelay = 0.25f;
+    private Action _startResultLogic = null!;
+    private CameraFlash _flash = null!;
+    private Tween _passportSlide = null!;
+    private Action _winPose = null!, _failPose = null!, _triggerPose = null!;
+    private Animator? _posingHero;
+    private string _poseTrigger = "";
+
     /// <summary>The photo taken by the last result flow, or none yet.</summary>
     public RenderTexture? photo => _photo.photo;
 
@@ -59,6 +71,14 @@ public sealed class GameController : Component
         this.ExecuteAfterSeconds(0.1f, () => start2Cam!.SetActive(true));
         // Made with the scene, so the start of play allocates nothing.
         _showOkButton = ShowOkButton;
+        var resultLogic = CheckResultLogic();
+        _startResultLogic = () => this.StartRoutine(resultLogic);
+        _flash = new CameraFlash(this, flashObj!, ShowPhoto);
+        _photo.Prepare(photoImg!, PhotoScale);
+        _passportSlide = MakePassportSlide();
+        _winPose = WinPose;
+        _failPose = FailPose;
+        _triggerPose = TriggerPose;
         GameManager.Instance!.onPlaying.Subscribe(_ =>
         {
             playCam!.SetActive(true);
@@ -98,48 +118,59 @@ public sealed class GameController : Component
         if (_checkRequested || !enabled) return;
         _checkRequested = true;
         okBtnObj!.SetActive(false);
-        InterstitialGate.BeforeResult(this, () => ShowFrame.Run(this, CheckResultLogic));
+        InterstitialGate.BeforeResult(this, _startResultLogic);
     }
 
     public void UpdateResult(int index, bool result) => ResultTable.Store(this, controlResults, index, result, ref _loggedBadIndex);
 
     public void ButtonHaptics() => QuaverManager.Impact(ImpactFeedback.Medium);
 
-    private async Task CheckResultLogic()
+    // The photo is printed at twice its size on the passport, for a sharp print.
+    private const float PhotoScale = 2f;
+
+    private IEnumerator CheckResultLogic()
     {
         resultCam!.SetActive(true);
-        await ShowFrame.Wait(this, 1f);
-        TakePicture();
-        await ShowFrame.Wait(this, 1.5f);
+        yield return ToPicture;
+        _flash.Fire();
+        yield return ToFade;
         bool won = ResultTable.AllTrue(controlResults);
-        UIManager.Instance!.FadeOutAndInWithAction(0.5f, () => ShowFrame.Run(this, won ? WinPose : FailPose));
-        await ShowFrame.Wait(this, 0.5f);
+        UIManager.Instance!.FadeOutAndInWithAction(0.5f, won ? _winPose : _failPose);
+        yield return ToVerdict;
         GameManager.Instance!.State = won ? GameManager.GameState.Win : GameManager.GameState.Lose;
     }
 
-    private void TakePicture()
+    // Once the flash has faded: the photo, and the passport it is printed on slides in.
+    private void ShowPhoto()
     {
-        CameraFlash.Play(this, flashObj!, () =>
-        {
-            // At twice the photo's size on the passport, for a sharp print.
-            _photo.Take(photoCam!, photoImg!, scale: 2f);
-            passportTran!.thingum.SetActive(true);
-            passportTran.DOAnchorPosX(0f, 0.3f).SetLink(this);
-        });
+        _photo.Take(photoCam!, photoImg!, PhotoScale);
+        passportTran!.thingum.SetActive(true);
+        if (!_passportSlide.IsActive()) _passportSlide = MakePassportSlide();
+        _passportSlide.Restart();
     }
 
-    private async Task WinPose() => await Pose(winPlayerAnimator!, winCam!, "win");
+    // Waits paused until the photo is taken; played from where the passport is then.
+    private Tween MakePassportSlide()
+    {
+        var slide = passportTran!.DOAnchorPosX(0f, 0.3f).SetLink(this);
+        slide.Pause();
+        return slide;
+    }
 
-    private async Task FailPose() => await Pose(failPlayerAnimator!, failCam!, "fail");
+    private void WinPose() => Pose(winPlayerAnimator!, winCam!, "win");
 
-    private async Task Pose(Animator hero, Thingum cam, string trigger)
+    private void FailPose() => Pose(failPlayerAnimator!, failCam!, "fail");
+
+    private void Pose(Animator hero, Thingum cam, string trigger)
     {
         hero.thingum.SetActive(true);
         foreach (var c in characters) c?.SetActive(false);
         passportTran!.thingum.SetActive(false);
         cam.SetActive(true);
-        await ShowFrame.Wait(this, 0.25f);
-        hero.SetTrigger(trigger);
+        _posingHero = hero;
+        _poseTrigger = trigger;
+        this.ExecuteAfterSeconds(PoseTriggerDelay, _triggerPose);
     }
 
+    private void TriggerPose() => _posingHero?.SetTrigger(_poseTrigger);
 }

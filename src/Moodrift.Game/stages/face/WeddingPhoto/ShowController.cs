@@ -24,6 +24,13 @@ public sealed class ShowController : Component
     public Camera? photoCam;
 
     private readonly PhotoRender _photo = new();
+    // The flash, the photo's picture and the steps after each wait are made with the scene, so from the check to the
+    // ending nothing is allocated.
+    private CameraFlash _flash = null!;
+    private Action _fireFlash = null!, _takePhoto = null!, _playEnding = null!;
+    private Thingum? _endingRoot;
+    private Animator? _endingHero;
+    private string _endingTrigger = "";
 
     /// <summary>The photo of the check, or none yet.</summary>
     public RenderTexture? photo => _photo.photo;
@@ -37,28 +44,39 @@ public sealed class ShowController : Component
                 (nameof(winPlayerAnimator), winPlayerAnimator), (nameof(failPlayerAnimator), failPlayerAnimator),
                 (nameof(photoObj), photoObj), (nameof(photoImg), photoImg), (nameof(photoCam), photoCam)))
             return;
-        ShowFrame.OnCheckStart(this, gameController, () => ShowFrame.Run(this, TakePhoto));
-        ShowFrame.OnCheckWin(this, gameController, () => ShowFrame.Run(this, () => Ending(winShowRoot!, winPlayerAnimator!, "win")));
-        ShowFrame.OnCheckLose(this, gameController, () => ShowFrame.Run(this, () => Ending(failShowRoot!, failPlayerAnimator!, "failed")));
+        _flash = new CameraFlash(this, flashObj!);
+        _photo.Prepare(photoImg!);
+        _fireFlash = FireFlash;
+        _takePhoto = TakePhoto;
+        _playEnding = PlayEnding;
+        ShowFrame.OnCheckStart(this, gameController, () => this.ExecuteAfterSeconds(FlashDelay, _fireFlash));
+        ShowFrame.OnCheckWin(this, gameController, () => HoldUpPhoto(winShowRoot!, winPlayerAnimator!, "win"));
+        ShowFrame.OnCheckLose(this, gameController, () => HoldUpPhoto(failShowRoot!, failPlayerAnimator!, "failed"));
     }
 
     protected override void OnDestroy() => _photo.Release();
 
-    private async Task TakePhoto()
+    private void FireFlash()
     {
-        await ShowFrame.Wait(this, FlashDelay);
-        CameraFlash.Play(this, flashObj!);
-        await ShowFrame.Wait(this, PhotoDelay);
-        _photo.Take(photoCam!, photoImg!);
+        _flash.Fire();
+        this.ExecuteAfterSeconds(PhotoDelay, _takePhoto);
     }
 
-    private async Task Ending(Thingum root, Animator hero, string trigger)
+    private void TakePhoto() => _photo.Take(photoCam!, photoImg!);
+
+    // The party makes way for the photo; the ending follows once it has been seen.
+    private void HoldUpPhoto(Thingum root, Animator hero, string trigger)
     {
         foreach (var character in playCharacters) character.SetActive(false);
         photoObj!.SetActive(true);
-        await ShowFrame.Wait(this, PhotoShowTime);
-        photoObj.SetActive(false);
-        root.SetActive(true);
-        hero.SetTrigger(trigger);
+        (_endingRoot, _endingHero, _endingTrigger) = (root, hero, trigger);
+        this.ExecuteAfterSeconds(PhotoShowTime, _playEnding);
+    }
+
+    private void PlayEnding()
+    {
+        photoObj!.SetActive(false);
+        _endingRoot!.SetActive(true);
+        _endingHero!.SetTrigger(_endingTrigger);
     }
 }
