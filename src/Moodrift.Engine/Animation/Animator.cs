@@ -19,8 +19,10 @@ namespace Moodrift.Engine;
 public sealed class Animator : Component, IPreparesAtLoad
 {
     private AnimatorController? _controller;
+    // The current controller's parameter values; the arrays may be longer (room made for a prepared controller).
     private float[] _numbers = Array.Empty<float>();
     private bool[] _flags = Array.Empty<bool>();
+    private int _parameterCount;
     private HashSet<string>? _warned;
     private bool _bound;
 
@@ -39,8 +41,9 @@ public sealed class Animator : Component, IPreparesAtLoad
     private bool[] _shapeKeyed = Array.Empty<bool>();
     private int _shapeCount;
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = new(ReferenceEqualityComparer.Instance);
-    // Clips a timeline will sample here, bound with the controller's own.
-    private readonly List<AnimationClip> _timelineClips = new();
+    // Clips bound with the controller's own: those a timeline will sample here, and those of controllers prepared
+    // for a later swap.
+    private readonly List<AnimationClip> _extraClips = new();
     private readonly Dictionary<Transform, (Quaternion rotation, Vector3 position)> _rest = new(ReferenceEqualityComparer.Instance);
 
     private AnimatorState? _state;
@@ -54,7 +57,8 @@ public sealed class Animator : Component, IPreparesAtLoad
     public float speed = 1f;
 
     /// <summary>The controller played; swapping it starts the new one from its default state with its own parameter
-    /// defaults (no fade: the new controller's first pose is written in the next frame).</summary>
+    /// defaults (no fade: the new controller's first pose is written in the next frame). A controller made ready with
+    /// <see cref="PrepareController"/> is not bound again.</summary>
     public AnimatorController? runtimeAnimatorController
     {
         get => _controller;
@@ -63,9 +67,27 @@ public sealed class Animator : Component, IPreparesAtLoad
             if (ReferenceEquals(_controller, value)) return;
             _controller = value;
             ResetParameters();
-            _bound = false;
             _state = null;
+            if (value is null || !ClipsBound(value)) _bound = false;
         }
+    }
+
+    /// <summary>Makes ready a controller this animator will be given later (a win or a fail pose's): its clips are
+    /// bound with the current controller's and its parameters get room, so the swap allocates nothing. Its bones are
+    /// then the animator's from now on, as a timeline clip's are: a cross-fade of the current controller that does not
+    /// key them fades them to their rest pose.</summary>
+    public void PrepareController(AnimatorController controller)
+    {
+        foreach (var state in controller.states)
+            if (state.motion is { } clip) BindWithController(clip);
+        int n = controller.parameters.Count;
+        if (_numbers.Length < n)
+        {
+            Array.Resize(ref _numbers, n);
+            Array.Resize(ref _flags, n);
+        }
+        // Its lookup by name is made on first use: now rather than at the first parameter set after the swap.
+        controller.IndexOfParameter(string.Empty);
     }
 
     /// <summary>The state playing now (the destination while a cross-fade runs).</summary>
@@ -102,7 +124,7 @@ public sealed class Animator : Component, IPreparesAtLoad
             Warn(name, $"Animator '{this.name}' has no controller; parameter \"{name}\" is ignored.");
             return -1;
         }
-        if (_numbers.Length != _controller.parameters.Count) ResetParameters();
+        if (_parameterCount != _controller.parameters.Count) ResetParameters();
         int i = _controller.IndexOfParameter(name);
         if (i < 0)
         {
@@ -126,8 +148,12 @@ public sealed class Animator : Component, IPreparesAtLoad
     private void ResetParameters()
     {
         int n = _controller?.parameters.Count ?? 0;
-        _numbers = new float[n];
-        _flags = new bool[n];
+        if (_numbers.Length < n)
+        {
+            _numbers = new float[n];
+            _flags = new bool[n];
+        }
+        _parameterCount = n;
         for (int i = 0; i < n; i++)
         {
             var p = _controller!.parameters[i];
@@ -260,11 +286,23 @@ public sealed class Animator : Component, IPreparesAtLoad
 
     private void EnsureBound()
     {
-        if (_bound) return;
-        _bound = true;
-        Resolve();
+        if (!_bound)
+        {
+            _bound = true;
+            Resolve();
+        }
+        if (_state is not null) return;
         var first = _controller?.defaultState ?? (_controller?.states.Count > 0 ? _controller.states[0] : null);
         if (first is not null) Enter(first, 0f, 0f);
+    }
+
+    // Whether every clip of the controller is bound here already (it was prepared, or shares the current clips).
+    private bool ClipsBound(AnimatorController controller)
+    {
+        if (!_bound || _stale) return false;
+        foreach (var state in controller.states)
+            if (state.motion is { } clip && !_bindings.ContainsKey(clip)) return false;
+        return true;
     }
 
     /// <summary>Finds the bones and blend shapes of every clip of the controller (and of timeline clips, as they come).</summary>
@@ -274,17 +312,19 @@ public sealed class Animator : Component, IPreparesAtLoad
         _bindings.Clear();
         _rotCount = _posCount = _shapeCount = 0;
         if (_controller is null) return;
-        if (_numbers.Length != _controller.parameters.Count) ResetParameters();
+        if (_parameterCount != _controller.parameters.Count) ResetParameters();
         foreach (var clip in _controller.clips) Binding(clip);
-        foreach (var clip in _timelineClips) Binding(clip);
+        foreach (var clip in _extraClips) Binding(clip);
     }
 
     /// <summary>A clip a timeline of the scene will sample here: bound when the animator binds (at once if it already
     /// has), not in the frame the timeline first reaches it.</summary>
-    internal void PrepareTimelineClip(AnimationClip clip)
+    internal void PrepareTimelineClip(AnimationClip clip) => BindWithController(clip);
+
+    private void BindWithController(AnimationClip clip)
     {
-        if (_timelineClips.Contains(clip)) return;
-        _timelineClips.Add(clip);
+        if (_extraClips.Contains(clip)) return;
+        _extraClips.Add(clip);
         if (_bound && _controller is not null) Binding(clip);
     }
 

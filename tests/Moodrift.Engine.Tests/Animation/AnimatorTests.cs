@@ -236,6 +236,56 @@ public class AnimatorTests : HostTest
         Assert.Contains(Log.Messages, m => m.Contains("\"go\""));
     }
 
+    /// <summary>A controller with more parameters than the test one, and a trigger between its two states.</summary>
+    private static AnimatorController Poses() => new AnimatorControllerBuilder("Poses")
+        .Float("level", 0.25f).Trigger("jump").Bool("a").Bool("b").Float("c").Int("d", 2)
+        .State("Crouch", Hold("crouch", -30f)).State("Jump", Hold("jump", 45f))
+        .Transition("Crouch", "Jump", 0f, AnimatorCondition.Trigger("jump")).Build();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_swap_to_a_prepared_controller_plays_as_any_swap_does(bool prepared)
+    {
+        var a = With(b => b.Transition("Idle", "Target", 0f, AnimatorCondition.Trigger("go")));
+        a.SetFloat("level", 3f);
+        var poses = Poses();
+        Step();
+        if (prepared) a.PrepareController(poses);
+        // Making it ready changes nothing of the controller playing now.
+        Assert.Equal(3f, a.GetFloat("level"));
+        a.SetTrigger("go");
+        Step();
+        Assert.Equal("Target", a.currentStateName);
+        Assert.Equal(90f, ArmDegrees, 3);
+
+        a.runtimeAnimatorController = poses;
+        Assert.Equal((0.25f, 2), (a.GetFloat("level"), a.GetInteger("d")));
+        Step();
+        Assert.Equal("Crouch", a.currentStateName);
+        Assert.Equal(-30f, ArmDegrees, 3);
+        a.SetTrigger("jump");
+        Step();
+        Assert.Equal("Jump", a.currentStateName);
+        Assert.Equal(45f, ArmDegrees, 3);
+        Assert.Empty(Log.Messages);
+    }
+
+    [Fact]
+    public void A_swap_to_a_prepared_controller_and_its_first_frames_allocate_nothing()
+    {
+        var a = With(b => { });
+        var poses = Poses();
+        a.PrepareController(poses);
+        Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a.runtimeAnimatorController = poses;
+        a.SetTrigger("jump");
+        Step(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(45f, ArmDegrees, 3);
+    }
+
     [Fact]
     public void An_unknown_or_wrongly_cased_name_warns_once_per_name_and_never_throws()
     {

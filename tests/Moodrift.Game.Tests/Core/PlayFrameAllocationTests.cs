@@ -54,6 +54,8 @@ public sealed class PlayFrameAllocationTests : FaceStageTest
         { WeddingPhotoStage.Name, false, ToResult },
         { BabysitterStage.Name, false, ToResult }, // its own controller with no fade; a shaken view on the loss
         { BabysitterStage.Name, true, ToResult },
+        { BedroomLoveAffairStage.Name, false, ToResult }, // a show that swaps the hero's controller at the result
+        { BedroomLoveAffairStage.Name, true, ToResult },
         { BirdStage.Name, false, ToResultButNewContacts }, // an obstacle stage whose drop lets a body go, slowed at the hit
         { CarStage.Name, false, ToResultButNewContacts },  // an obstacle stage with a ragdoll thrown by a car
         { GirlfriendStage.Name, false, ToResult },  // an obstacle stage with a slap (a trigger: no contacts) and a freeze

@@ -25,6 +25,9 @@ public sealed class ShowController : Component
     protected override void Start()
     {
         _openDoor = OpenDoor;
+        // The result's controller swap then binds nothing.
+        if (winPlayerAnimatorController is not null) playerAnimator?.PrepareController(winPlayerAnimatorController);
+        if (failPlayerAnimatorController is not null) playerAnimator?.PrepareController(failPlayerAnimatorController);
         ShowFrame.OnPlaying(this, OnPlaying);
         ShowFrame.OnCheckWin(this, gameController, OnWin);
         ShowFrame.OnCheckLose(this, gameController, OnLose);
