@@ -6,8 +6,8 @@ using Color = Moodrift.Engine.Color;
 namespace Moodrift.Window.Tests;
 
 /// <summary>What a scene keeps hidden until play (a handle's sign and ball, an OK button's label) is made while the
-/// scene loads: the frame that first shows it allocates nothing, even in a scene that draws more than the one let go
-/// before it.</summary>
+/// scene loads: the frame that first shows it allocates nothing, even in a scene that draws many more meshes than the
+/// one let go before it.</summary>
 public class ShownLaterWindowTests
 {
     [DisplayTheory]
@@ -22,7 +22,7 @@ public class ShownLaterWindowTests
         world.Load("Before", () => Build(hidden: false, sprite: "before", text: "BEFORE", moreBalls: 0));
         world.Step(3);
         Thingum? later = null;
-        world.Load("Later", () => later = Build(hidden: true, sprite: SpriteArt.Wrong, text: "OK", moreBalls: 3)[shown]);
+        world.Load("Later", () => later = Build(hidden: true, sprite: SpriteArt.Wrong, text: "OK", moreBalls: 24)[shown]);
         world.Step(3);
 
         later!.SetActive(true);
@@ -58,7 +58,7 @@ public class ShownLaterWindowTests
             var more = new Thingum("More").AddComponent<MeshRenderer>();
             more.mesh = MeshFactory.Sphere(0.1f, 12, 8, Color.white);
             more.sharedMaterial = new Material(Color.white);
-            more.transform.position = new Vector3(-0.6f + 0.4f * i, -0.7f, 0);
+            more.transform.position = new Vector3(-0.9f + 0.3f * (i % 7), -0.5f - 0.15f * (i / 7), 0);
         }
 
         var canvas = UiFactory.CreateCanvas("Canvas", 0);

@@ -23,7 +23,7 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
-    /// <summary>Entries kept spare after a scene is let go, for meshes first drawn in play.</summary>
+    /// <summary>Entries kept spare once a new scene is drawn, for meshes first drawn in play.</summary>
     public const int SpareEntries = 16;
 
     // Entries of freed meshes and a few made ahead, for the next meshes uploaded: a prop first shown in play (a
@@ -92,10 +92,13 @@ internal sealed class GpuMeshCache : IDisposable
     public void Sweep(int frame) => FreeStale(frame, FramesKept);
 
     /// <summary>Frees the GPU copies of meshes whose last renderer is destroyed (a scene was unloaded): they and the
-    /// meshes go now, not some seconds later. The next scene's meshes then find their entries ready.</summary>
-    public void FreeOrphans()
+    /// meshes go now, not some seconds later.</summary>
+    public void FreeOrphans() => FreeStale(0, int.MaxValue);
+
+    /// <summary>Makes sure a few entries, and room for them, are ready for meshes first drawn later: called once a
+    /// new scene has drawn its first frame, still behind the load's cover.</summary>
+    public void KeepSpare()
     {
-        FreeStale(0, int.MaxValue);
         while (_spare.Count < SpareEntries) _spare.Push(new Entry());
         _entries.EnsureCapacity(_entries.Count + _spare.Count);
     }

@@ -34,7 +34,12 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         host.Services.Set<IRenderBackend>(this);
         host.Services.Set(this);
         host.Scenes.sceneUnloaded += FreeUnloadedMeshes;
+        host.Scenes.sceneLoaded += NoteLoadedScene;
     }
+
+    private bool _sceneLoaded;
+
+    private void NoteLoadedScene(Scene scene, LoadSceneMode mode) => _sceneLoaded = true;
 
     // What an unloaded scene drew leaves the GPU (on this renderer, the C heap) before the load's collection, so its
     // meshes can go with it, and the heap gives back the pages it held.
@@ -88,6 +93,12 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         {
             _meshes.Sweep(_frame);
             _targets.Sweep();
+        }
+        // Once a new scene's first frame has made its meshes: what it shows later (a handle in play) finds room.
+        if (_sceneLoaded)
+        {
+            _sceneLoaded = false;
+            _meshes.KeepSpare();
         }
     }
 
@@ -258,6 +269,7 @@ public sealed class WorldRenderPass : IRaylibPass, IRenderBackend
         if (_disposed) return;
         _disposed = true;
         _host.Scenes.sceneUnloaded -= FreeUnloadedMeshes;
+        _host.Scenes.sceneLoaded -= NoteLoadedScene;
         if (!IsWindowReady()) return; // the GL context is gone with the window, and everything with it
         _meshes.Dispose();
         _targets.Dispose();
