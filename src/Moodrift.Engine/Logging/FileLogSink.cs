@@ -54,7 +54,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var line = $"{DateTime.Now:HH:mm:ss.fff} {level,-7} {message}";
+        var line = $"{DateTime.Now:HH:mm:ss.fff} {Label(level)} {message}";
         lock (_gate)
         {
             if (_failing && !TryReopen())
@@ -70,6 +70,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
         }
     }
+
+    // Not the enum's own text: the published game rebuilds an enum's names after every full collection (~5 KB each
+    // time), and a line written in play then allocated that much.
+    private static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Info => "Info   ",
+        LogLevel.Warning => "Warning",
+        LogLevel.Error => "Error  ",
+        _ => level.ToString().PadRight(7),
+    };
 
     private void Fail()
     {

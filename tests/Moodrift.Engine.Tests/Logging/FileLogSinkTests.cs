@@ -7,6 +7,20 @@ public class FileLogSinkTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "moodrift-log-" + Guid.NewGuid().ToString("N"));
 
+    [Theory]
+    [InlineData(LogLevel.Info, "Info    said")]
+    [InlineData(LogLevel.Warning, "Warning said")]
+    [InlineData(LogLevel.Error, "Error   said")]
+    public void A_line_holds_the_time_the_level_padded_to_seven_and_the_message(LogLevel level, string rest)
+    {
+        Directory.CreateDirectory(_dir);
+        var log = Path.Combine(_dir, "moodrift.log");
+        using (var sink = new FileLogSink(log)) sink.Write(level, "said");
+        var line = Assert.Single(File.ReadAllLines(log));
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d\d\d ", line);
+        Assert.Equal(rest, line[13..]);
+    }
+
     [Fact]
     public void A_full_disk_drops_and_counts_lines_and_the_log_resumes_when_space_returns()
     {
