@@ -78,6 +78,17 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
 
     private double Now => _host.Time.unscaledTime;
 
+    // The records' names spell the format out by hand: the published game rebuilds an enum's names after every full
+    // collection (~5 KB), and an ad loaded in play would pay that in its frame.
+    private static string Name(AdFormat format) => format switch
+    {
+        AdFormat.Banner => "Banner",
+        AdFormat.MRec => "MRec",
+        AdFormat.Interstitial => "Interstitial",
+        AdFormat.Rewarded => "Rewarded",
+        _ => format.ToString(),
+    };
+
     private void Record(string name, string unitId = "", int errorCode = 0)
         => _records.Add(new AdRecord(Now, name, unitId, errorCode));
 
@@ -167,7 +178,7 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
     private void CreateView(AdFormat format, string unitId, AdViewPosition position)
     {
         unitId ??= "";
-        Record("Create" + format, unitId);
+        Record("Create" + Name(format), unitId);
         if (_views.ContainsKey(unitId)) return;
         var view = new SimAdView(format, unitId, position);
         _views[unitId] = view;
@@ -187,11 +198,11 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
             if (code == 0)
             {
                 view.Loaded = true;
-                Record(view.Format + ".Loaded", view.UnitId);
+                Record(Name(view.Format) + ".Loaded", view.UnitId);
                 events.RaiseLoaded(view.UnitId);
                 return;
             }
-            Record(view.Format + ".LoadFailed", view.UnitId, code);
+            Record(Name(view.Format) + ".LoadFailed", view.UnitId, code);
             events.RaiseLoadFailed(view.UnitId, code);
             // Views refresh on their own, like the real SDK's banners.
             if (!Settings.scripted && !string.IsNullOrEmpty(view.UnitId))
@@ -202,7 +213,7 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
     private void SetViewVisible(AdFormat format, string unitId, bool visible)
     {
         unitId ??= "";
-        Record((visible ? "Show" : "Hide") + format, unitId);
+        Record((visible ? "Show" : "Hide") + Name(format), unitId);
         if (_views.TryGetValue(unitId, out var v) && v.Format == format) v.Visible = visible;
     }
 
@@ -213,14 +224,14 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
         var events = EventsOf(view.Format);
         Post(0f, () =>
         {
-            Record(view.Format + ".Clicked", view.UnitId);
+            Record(Name(view.Format) + ".Clicked", view.UnitId);
             events.RaiseClicked(view.UnitId);
-            Record(view.Format + ".Expanded", view.UnitId);
+            Record(Name(view.Format) + ".Expanded", view.UnitId);
             events.RaiseExpanded(view.UnitId);
         });
         Post(1f, () =>
         {
-            Record(view.Format + ".Collapsed", view.UnitId);
+            Record(Name(view.Format) + ".Collapsed", view.UnitId);
             events.RaiseCollapsed(view.UnitId);
         });
     }
@@ -240,7 +251,7 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
     private void LoadFullScreen(AdFormat format, string unitId)
     {
         unitId ??= "";
-        Record("Load" + format, unitId);
+        Record("Load" + Name(format), unitId);
         var key = (format, unitId);
         if (_fullScreenLoads.ContainsKey(key)) return; // already loading or loaded
         _fullScreenLoads[key] = LoadState.Loading;
@@ -278,13 +289,13 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
         if (errorCode == 0)
         {
             _fullScreenLoads[key] = LoadState.Ready;
-            Record(format + ".Loaded", unitId);
+            Record(Name(format) + ".Loaded", unitId);
             events.RaiseLoaded(unitId);
         }
         else
         {
             _fullScreenLoads.Remove(key);
-            Record(format + ".LoadFailed", unitId, errorCode);
+            Record(Name(format) + ".LoadFailed", unitId, errorCode);
             events.RaiseLoadFailed(unitId, errorCode);
         }
     }
@@ -292,7 +303,7 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
     private void ShowFullScreen(AdFormat format, string unitId)
     {
         unitId ??= "";
-        Record("Show" + format, unitId);
+        Record("Show" + Name(format), unitId);
         if (Settings.For(format).silentShows) return;
         var events = EventsOf(format);
         int code = 0;
@@ -308,7 +319,7 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
                 _fullScreenLoads.Remove((format, unitId));
             Post(0f, () =>
             {
-                Record(format + ".DisplayFailed", unitId, code);
+                Record(Name(format) + ".DisplayFailed", unitId, code);
                 events.RaiseDisplayFailed(unitId, code);
             });
             return;
@@ -319,7 +330,7 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
         FullScreen = ad;
         Post(0f, () =>
         {
-            Record(format + ".Displayed", unitId);
+            Record(Name(format) + ".Displayed", unitId);
             events.RaiseDisplayed(unitId);
         });
     }
@@ -332,7 +343,7 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
         var events = EventsOf(ad.Format);
         Post(0f, () =>
         {
-            Record(ad.Format + ".Clicked", ad.UnitId);
+            Record(Name(ad.Format) + ".Clicked", ad.UnitId);
             events.RaiseClicked(ad.UnitId);
         });
     }
@@ -348,7 +359,7 @@ public sealed class SimAdNetwork : IAdNetwork, IFrameSystem
         var events = EventsOf(ad.Format);
         Post(0f, () =>
         {
-            Record(ad.Format + ".Hidden", ad.UnitId);
+            Record(Name(ad.Format) + ".Hidden", ad.UnitId);
             events.RaiseHidden(ad.UnitId);
         });
     }

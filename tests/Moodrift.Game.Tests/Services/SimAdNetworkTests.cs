@@ -49,6 +49,25 @@ public sealed class SimAdNetworkTests : ServicesTest
         Assert.False(Ads.IsRewardedAdReady("r"));
     }
 
+    [Theory]
+    [InlineData(AdFormat.Banner, "CreateBanner", "Banner.Loaded")]
+    [InlineData(AdFormat.MRec, "CreateMRec", "MRec.Loaded")]
+    [InlineData(AdFormat.Interstitial, "LoadInterstitial", "Interstitial.Loaded")]
+    [InlineData(AdFormat.Rewarded, "LoadRewarded", "Rewarded.Loaded")]
+    public void Each_formats_records_carry_its_name(AdFormat format, string asked, string loaded)
+    {
+        switch (format)
+        {
+            case AdFormat.Banner: Ads.CreateBanner("u", default); break;
+            case AdFormat.MRec: Ads.CreateMRec("u", default); break;
+            case AdFormat.Interstitial: Ads.LoadInterstitial("u"); break;
+            default: Ads.LoadRewardedAd("u"); break;
+        }
+        StepSeconds(5f);
+        Assert.Equal(1, Ads.CountRecords(asked));
+        Assert.Equal(1, Ads.CountRecords(loaded));
+    }
+
     [Fact]
     public void The_privacy_flags_are_kept()
     {
