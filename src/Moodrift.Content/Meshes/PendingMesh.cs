@@ -11,8 +11,16 @@ public sealed class PendingMesh
     private readonly Func<Mesh> _build;
     private readonly Action<bool> _settled;
     private readonly TaskCompletionSource<Mesh> _built = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly StartOnPool? _onPool;
     private int _started;
     private bool _done;
+
+    // What the pool's queue holds until a pool thread takes the build: emptied once the mesh is settled, so a busy
+    // pool that has not got to it yet does not keep the mesh (and the scene that held it) alive.
+    private sealed class StartOnPool(PendingMesh mesh)
+    {
+        public volatile PendingMesh? Mesh = mesh;
+    }
 
     /// <param name="settled">Told once, after the fill, whether the build failed.</param>
     /// <param name="startElsewhere">Hands the build to another thread (the thread pool by default).</param>
@@ -20,7 +28,11 @@ public sealed class PendingMesh
     {
         _build = build;
         _settled = settled;
-        if (startElsewhere is null) ThreadPool.QueueUserWorkItem(static p => p.Build(), this, preferLocal: false);
+        if (startElsewhere is null)
+        {
+            _onPool = new StartOnPool(this);
+            ThreadPool.QueueUserWorkItem(static start => start.Mesh?.Build(), _onPool, preferLocal: false);
+        }
         else startElsewhere(Build);
     }
 
@@ -33,6 +45,7 @@ public sealed class PendingMesh
             if (_done) return;
             _done = true;
             Build();
+            if (_onPool is not null) _onPool.Mesh = null;
             bool failed = false;
             try
             {
@@ -56,7 +69,9 @@ public sealed class PendingMesh
             if (_done) return;
             _done = true;
         }
-        if (Interlocked.Exchange(ref _started, 1) == 0) return;
+        bool running = Interlocked.Exchange(ref _started, 1) != 0;
+        if (_onPool is not null) _onPool.Mesh = null;
+        if (!running) return;
         _built.Task.ContinueWith(static t => Debug.LogException(t.Exception!.GetBaseException()),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }

@@ -95,6 +95,25 @@ public class MeshCacheTests
         Assert.False(Alive(crowdMesh), "a mesh built on the thread pool was held after its build");
     }
 
+    [Fact]
+    public void A_mesh_built_together_while_the_pool_is_busy_is_not_held_by_the_pools_queue()
+    {
+        // The pool threads are all taken, so the scope's end builds the mesh itself while its pool start still waits.
+        var pool = new ManualResetEventSlim(); // not disposed: queued waits may still start after it is set
+        for (int i = 0; i < 200; i++) ThreadPool.QueueUserWorkItem(static gate => gate.Wait(), pool, preferLocal: false);
+        try
+        {
+            var crowdMesh = BuildTogetherAndDrop(new MeshCache<int>(buildsTogether: true), 1);
+            Loads(2);
+            Collect();
+            Assert.False(Alive(crowdMesh), "the pool's waiting start held the mesh");
+        }
+        finally
+        {
+            pool.Set();
+        }
+    }
+
     [Theory]
     [InlineData(0, false)] // twice by one scene's build (two people of one look)
     [InlineData(1, false)] // by a stage, then by the same stage played again
