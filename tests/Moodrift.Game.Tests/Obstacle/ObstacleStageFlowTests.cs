@@ -116,6 +116,64 @@ public class ObstacleStageFlowTests : ObstacleStageTest
         Assert.Equal(1f, Time.timeScale);
     }
 
+    private Thingum PlayCam(string stage) => stage switch
+    {
+        BirdStage.Name => EngineObject.FindFirstObjectByType<PlayController_Bird>()!.playCam!,
+        CarStage.Name => EngineObject.FindFirstObjectByType<PlayController_Car>()!.playCam!,
+        _ => EngineObject.FindFirstObjectByType<PlayController_Girlfriend>()!.playCam!,
+    };
+
+    private void Hit(string stage)
+    {
+        switch (stage)
+        {
+            case BirdStage.Name:
+                EngineObject.FindFirstObjectByType<PlayController_Bird>()!.OnBirdShitCollision(new Collision(HeroPart, Vector3.One, Vector3.UnitY));
+                break;
+            case CarStage.Name:
+                EngineObject.FindFirstObjectByType<PlayController_Car>()!.OnCarHitPlayer(HeroPart);
+                break;
+            default:
+                EngineObject.FindFirstObjectByType<PlayController_Girlfriend>()!.OnSlapHitPlayer(HeroPart);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SlowedStages))]
+    public void The_hit_shakes_the_play_camera_for_a_real_second_around_where_it_is_then_leaves_it_there(string stage)
+    {
+        LoadStage(stage);
+        var cam = PlayCam(stage).transform;
+        var rest = cam.localPosition;
+        Play();
+        for (int i = 0; i < 120; i++)
+        {
+            Host.Step(Dt);
+            Assert.Equal(rest, cam.localPosition); // the shake made with the stage waits for the hit
+        }
+        Assert.True(Host.RunUntil(() => GameObjectNamed("OkButton").activeInHierarchy, 5f, Dt));
+        // Something animating the camera is stopped, and the shake starts from where the camera is now.
+        var animator = cam.thingum.AddComponent<Animator>();
+        var at = rest + new Vector3(0.5f, 0f, 0f);
+        cam.localPosition = at;
+
+        Hit(stage);
+        float furthest = 0f, end = Time.unscaledTime + 1f;
+        while (Time.unscaledTime < end - 1e-4f)
+        {
+            Host.Step(Dt); // in the slow motion or freeze the shake keeps its pace
+            furthest = Math.Max(furthest, Vector3.Distance(cam.localPosition, at));
+        }
+        Host.Step(Dt);
+
+        Assert.False(animator.enabled);
+        Assert.InRange(furthest, 0.2f, 0.7f * MathF.Sqrt(3f) + 1e-3f);
+        Assert.True(Vector3.Distance(cam.localPosition, at) < 1e-4f, $"the camera rests at {cam.localPosition}, not where the shake began");
+        Run(1f);
+        Assert.True(Vector3.Distance(cam.localPosition, at) < 1e-4f, "the camera moved again after its shake");
+    }
+
     [Fact]
     public void A_negative_slow_motion_scale_from_data_is_refused_and_the_game_runs_on()
     {
