@@ -116,6 +116,31 @@ public class ObstacleStageFlowTests : ObstacleStageTest
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(true, GameManager.GameState.Lose)]
+    [InlineData(false, GameManager.GameState.Win)]
+    public void The_bird_dropping_goes_from_sight_and_stays_where_it_touched(bool onTheHero, GameManager.GameState expected)
+    {
+        ToHold(BirdStage.Name);
+        var bird = EngineObject.FindFirstObjectByType<PlayController_Bird>()!;
+        var body = bird.birdShitRb!;
+        var look = bird.birdShitLook!;
+        Assert.False(look.activeInHierarchy, "the dropping shows before the bird lets it go");
+        PressOk();
+        Assert.True(Host.RunUntil(() => look.activeInHierarchy, 5f, Dt), "the dropping never showed");
+        Host.RunFrames(3, Dt);
+        Assert.True(body.velocity.Length() > 0.1f, "the dropping was not let go");
+
+        bird.OnBirdShitCollision(onTheHero ? new Collision(HeroPart, Vector3.One, Vector3.UnitY) : new Collision(GroundPart, Vector3.Zero, Vector3.UnitY));
+        var touchedAt = body.transform.position;
+        Host.RunFrames(2, Dt);
+        Assert.False(look.activeInHierarchy, "the dropping still shows after it touched");
+        Run(1f);
+        Assert.True(Vector3.Distance(touchedAt, body.transform.position) < 1e-3f, $"the dropping moved on from {touchedAt} to {body.transform.position}");
+        Assert.True(RunToResult());
+        Assert.Equal(expected, Game.State);
+    }
+
     private Thingum PlayCam(string stage) => stage switch
     {
         BirdStage.Name => EngineObject.FindFirstObjectByType<PlayController_Bird>()!.playCam!,
@@ -186,11 +211,14 @@ public class ObstacleStageFlowTests : ObstacleStageTest
         Assert.Contains(Log.Lines, l => l.Message.Contains("refused"));
     }
 
-    [Fact]
-    public void The_bird_loss_waits_the_pour_in_game_time_and_the_slow_motion_in_real_time()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)] // a pour time changed after the load
+    public void The_bird_loss_waits_the_pour_in_game_time_and_the_slow_motion_in_real_time(float longerPour)
     {
         ToHold(BirdStage.Name);
         var bird = EngineObject.FindFirstObjectByType<PlayController_Bird>()!;
+        bird.emitTime += longerPour;
         PressOk();
         Assert.True(Host.RunUntil(() => bird.playerHit, 5f, Dt));
         float hitAt = Time.unscaledTime;
