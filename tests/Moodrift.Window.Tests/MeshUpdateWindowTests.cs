@@ -7,7 +7,8 @@ using Color = Moodrift.Engine.Color;
 namespace Moodrift.Window.Tests;
 
 /// <summary>Changes to a mesh that is already on the GPU reach the screen: a pose writes its positions and normals
-/// again, new colours make a new upload. A mesh let go with its scene is not held by what the GPU copies remember.</summary>
+/// again, new colours or normals that come or go make a new upload. A mesh let go with its scene is not held by what
+/// the GPU copies remember.</summary>
 public class MeshUpdateWindowTests
 {
     private sealed class Scene : IDisposable
@@ -20,14 +21,7 @@ public class MeshUpdateWindowTests
         {
             World.Load("Ball", () =>
             {
-                RenderSettings.ambientLight = new Color(0.2f, 0.2f, 0.2f);
-                RenderSettings.rimStrength = 0f;
-                var cam = new Thingum("Main Camera").AddComponent<Camera>();
-                cam.transform.position = new Vector3(0, 0, 3f);
-                cam.transform.LookAt(Vector3.Zero);
-                cam.backgroundColor = Color.black;
-                var light = new Thingum("Sun").AddComponent<Light>();
-                light.transform.LookAt(new Vector3(0, 0, -1f)); // from behind the camera
+                CameraAndLight();
                 var mesh = MeshFactory.Sphere(0.6f, 32, 24, Color.white);
                 // Turns every normal round without moving a point: the lit side goes dark.
                 var turn = mesh.normals.Select(n => -2f * n).ToArray();
@@ -46,6 +40,19 @@ public class MeshUpdateWindowTests
         }
 
         public void Dispose() => World.Dispose();
+    }
+
+    /// <summary>A camera looking at the origin and a light from behind it, so a ball's centre is lit full on.</summary>
+    private static void CameraAndLight()
+    {
+        RenderSettings.ambientLight = new Color(0.2f, 0.2f, 0.2f);
+        RenderSettings.rimStrength = 0f;
+        var cam = new Thingum("Main Camera").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, 3f);
+        cam.transform.LookAt(Vector3.Zero);
+        cam.backgroundColor = Color.black;
+        var light = new Thingum("Sun").AddComponent<Light>();
+        light.transform.LookAt(new Vector3(0, 0, -1f)); // from behind the camera
     }
 
     [DisplayFact]
@@ -105,5 +112,40 @@ public class MeshUpdateWindowTests
         world.Load("Empty", () => new Thingum("Main Camera").AddComponent<Camera>());
         world.Step(2);
         return arrays;
+    }
+
+    [DisplayFact]
+    public void Normals_given_to_a_drawn_mesh_that_had_none_are_shown_and_taking_them_away_again_is_safe()
+    {
+        using var world = new WorldWindow(200, 200, "mesh normals");
+        var centre = default(Raylib_cs.Color);
+        Mesh mesh = null!;
+        Vector3[] normals = null!;
+        world.Load("Ball", () =>
+        {
+            CameraAndLight();
+            mesh = MeshFactory.Sphere(0.6f, 32, 24, Color.white);
+            normals = mesh.normals;
+            mesh.normals = Array.Empty<Vector3>(); // drawn with upward normals: the centre faces away from the light
+            new Thingum("Ball").AddComponent<MeshRenderer>().mesh = mesh;
+        });
+        world.Window.BeforePresent = () =>
+        {
+            var image = LoadImageFromScreen();
+            centre = GetImageColor(image, 100, 100);
+            UnloadImage(image);
+        };
+        world.Step();
+        byte without = centre.R;
+
+        mesh.normals = normals;
+        mesh.MarkChanged();
+        world.Step();
+        Assert.True(centre.R > 150 && centre.R > without + 40, $"with normals: centre {centre.R}, without {without}");
+
+        mesh.normals = Array.Empty<Vector3>();
+        mesh.MarkChanged();
+        world.Step();
+        Assert.InRange(centre.R, without - 2, without + 2);
     }
 }
