@@ -182,6 +182,25 @@ public class PhysicsWorldTests : HostTest
         Assert.True(held.transform.position.Y < 2.5f, "the body let go did not fall");
     }
 
+    [Theory]
+    [InlineData(false, 0.1f)]
+    [InlineData(true, 0.1f)] // held still from the load, let go in play
+    [InlineData(true, 4f)]
+    public void A_body_let_go_moves_with_its_own_mass(bool heldFirst, float mass)
+    {
+        // Built and weighed before it joins the world, as a scene builds it.
+        var holder = new Thingum("holder");
+        holder.SetActive(false);
+        var ball = Ball(new Vector3(0, 3, 0), kinematic: heldFirst);
+        ball.transform.SetParent(holder.transform);
+        ball.mass = mass;
+        holder.SetActive(true);
+        Step(2);
+        ball.isKinematic = false;
+        ball.AddForce(new Vector3(1f, 0, 0), ForceMode.Impulse);
+        Assert.Equal(1f / mass, ball.velocity.X, 3);
+    }
+
     [Fact]
     public void A_dropped_body_begins_one_collision_with_the_ground_with_a_contact_point_under_it()
     {
