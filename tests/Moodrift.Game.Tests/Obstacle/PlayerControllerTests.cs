@@ -118,7 +118,7 @@ public class PlayerControllerTests : ObstacleStageTest
     }
 
     [Fact]
-    public void Back_to_normal_pose_fades_all_five_weights_from_the_left_hand_weight()
+    public void Back_to_normal_pose_fades_all_five_weights_from_the_left_hand_weight_then_lets_them_be()
     {
         Posing();
         var ik = Player.bodyIK!;
@@ -129,6 +129,10 @@ public class PlayerControllerTests : ObstacleStageTest
         foreach (var e in ik.effectors) Assert.InRange(e.positionWeight, 0.4f, 0.6f);
         Run(0.6f);
         foreach (var e in ik.effectors) Assert.Equal(0f, e.positionWeight);
+        // Once over, the fade leaves the weights to whoever sets them next.
+        ik.rightHandEffector.positionWeight = 0.3f;
+        Host.Step(Dt);
+        Assert.Equal(0.3f, ik.rightHandEffector.positionWeight);
     }
 
     [Fact]
